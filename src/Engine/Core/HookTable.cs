@@ -1,0 +1,86 @@
+using System.Reflection;
+
+namespace Vorn.Engine;
+
+/// <summary>The per-frame hooks that keep a list of their behaviours.</summary>
+public enum Hook { Update, LateUpdate, FixedUpdate, OnGUI, OnApplicationFocus, OnApplicationPause, OnApplicationQuit }
+
+/// <summary>Which hooks a behaviour class overrides.</summary>
+[Flags]
+public enum HookSet
+{
+    None = 0,
+    Update = 1 << Hook.Update,
+    LateUpdate = 1 << Hook.LateUpdate,
+    FixedUpdate = 1 << Hook.FixedUpdate,
+    OnGUI = 1 << Hook.OnGUI,
+    OnApplicationFocus = 1 << Hook.OnApplicationFocus,
+    OnApplicationPause = 1 << Hook.OnApplicationPause,
+    OnApplicationQuit = 1 << Hook.OnApplicationQuit,
+    Awake = 1 << 10,
+    OnEnable = 1 << 11,
+    Start = 1 << 12,
+    OnDisable = 1 << 13,
+    OnDestroy = 1 << 14,
+    TriggerHooks = 1 << 15,
+    CollisionHooks = 1 << 16,
+}
+
+/// <summary>Learns once per class which hooks it overrides.</summary>
+internal static class HookTable
+{
+    public const int ListedHookCount = 7;
+    static readonly Dictionary<Type, HookSet> cache = new();
+
+    public static HookSet For(Type type)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(type, out var set)) return set;
+            set = Compute(type);
+            cache[type] = set;
+            return set;
+        }
+    }
+
+    static HookSet Compute(Type type)
+    {
+        var set = HookSet.None;
+        void Check(string method, HookSet flag, params Type[] args)
+        {
+            var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, args, null);
+            if (m is not null && m.DeclaringType != typeof(Behaviour)) set |= flag;
+        }
+        Check(nameof(Behaviour.Update), HookSet.Update);
+        Check(nameof(Behaviour.LateUpdate), HookSet.LateUpdate);
+        Check(nameof(Behaviour.FixedUpdate), HookSet.FixedUpdate);
+        Check(nameof(Behaviour.OnGUI), HookSet.OnGUI);
+        Check(nameof(Behaviour.OnApplicationFocus), HookSet.OnApplicationFocus, typeof(bool));
+        Check(nameof(Behaviour.OnApplicationPause), HookSet.OnApplicationPause, typeof(bool));
+        Check(nameof(Behaviour.OnApplicationQuit), HookSet.OnApplicationQuit);
+        Check(nameof(Behaviour.Awake), HookSet.Awake);
+        Check(nameof(Behaviour.OnEnable), HookSet.OnEnable);
+        Check(nameof(Behaviour.Start), HookSet.Start);
+        Check(nameof(Behaviour.OnDisable), HookSet.OnDisable);
+        Check(nameof(Behaviour.OnDestroy), HookSet.OnDestroy);
+        foreach (var n in new[] { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit" })
+            Check(n, HookSet.TriggerHooks, typeof(Physics.Collider));
+        foreach (var n in new[] { "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" })
+            Check(n, HookSet.CollisionHooks, typeof(Physics.Collision));
+        return set;
+    }
+
+    public static bool Has(this HookSet set, Hook hook) => (set & (HookSet)(1 << (int)hook)) != 0;
+}
+
+/// <summary>A behaviour's position in each hook list (−1 when absent), for removal in constant time.</summary>
+internal struct HookSlots
+{
+    public int[] index;
+    public static HookSlots Create()
+    {
+        var s = new HookSlots { index = new int[HookTable.ListedHookCount] };
+        Array.Fill(s.index, -1);
+        return s;
+    }
+}

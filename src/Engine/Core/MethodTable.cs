@@ -1,0 +1,160 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Vorn.Engine;
+
+/// <summary>
+/// A behaviour's operation found by name: a cached delegate for the form with no argument and the
+/// form with one. Built once per (class, name); calling it never goes through reflection.
+/// </summary>
+public sealed class NamedMethod
+{
+    public readonly Type DeclaringClass;
+    public readonly string Name;
+    readonly Action<Behaviour>? call0;
+    readonly Action<Behaviour, object?>? call1;
+    readonly Func<Behaviour, object?, IEnumerator?>? routine;
+    public readonly Type? ParameterType;
+
+    internal NamedMethod(Type cls, string name, Action<Behaviour>? call0, Action<Behaviour, object?>? call1, Type? parameterType, Func<Behaviour, object?, IEnumerator?>? routine)
+    {
+        DeclaringClass = cls;
+        Name = name;
+        this.call0 = call0;
+        this.call1 = call1;
+        ParameterType = parameterType;
+        this.routine = routine;
+    }
+
+    public bool TakesNoArgument => call0 is not null;
+    public bool TakesArgument => call1 is not null;
+    public bool IsRoutine => routine is not null;
+
+    /// <summary>Calls the operation; with an argument the one-argument form is preferred.</summary>
+    public void Call(Behaviour target, object? argument, bool hasArgument)
+    {
+        if (routine is not null)
+        {
+            var e = routine(target, argument);
+            if (e is not null) target.StartCoroutine(e);
+            return;
+        }
+        if (hasArgument && call1 is not null) call1(target, MethodTable.Convert(argument, ParameterType!));
+        else if (call0 is not null) call0(target);
+        else call1!(target, MethodTable.DefaultOf(ParameterType!));
+    }
+
+    public void Call(Behaviour target)
+    {
+        if (call0 is not null && routine is null) call0(target);
+        else Call(target, null, false);
+    }
+
+    /// <summary>Whether an argument of this value can be handed to the operation.</summary>
+    public bool Accepts(object? argument, bool hasArgument)
+    {
+        if (!hasArgument || call0 is not null && call1 is null) return true;
+        if (call1 is null) return true;
+        return MethodTable.CanConvert(argument, ParameterType!);
+    }
+}
+
+/// <summary>Resolves operation names to cached delegates, once per (class, name).</summary>
+public static class MethodTable
+{
+    static readonly Dictionary<(Type, string), NamedMethod?> cache = new();
+    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
+
+    /// <summary>The named operation of the class, or null when it has none by that name.</summary>
+    public static NamedMethod? Find(Type type, string name)
+    {
+        if (cache.TryGetValue((type, name), out var m)) return m;
+        m = Build(type, name);
+        cache[(type, name)] = m;
+        return m;
+    }
+
+    static NamedMethod? Build(Type type, string name)
+    {
+        MethodInfo? zero = null, one = null;
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var mi in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (mi.Name != name || mi.IsGenericMethodDefinition) continue;
+                var ps = mi.GetParameters();
+                if (ps.Length == 0) zero ??= mi;
+                else if (ps.Length == 1 && !ps[0].ParameterType.IsByRef) one ??= mi;
+            }
+        }
+        if (zero is null && one is null) return null;
+
+        var best = zero ?? one!;
+        if (typeof(IEnumerator).IsAssignableFrom(best.ReturnType))
+        {
+            var routine = BuildRoutine(type, best);
+            return new NamedMethod(type, name, null, null, best.GetParameters().FirstOrDefault()?.ParameterType, routine);
+        }
+        Action<Behaviour>? call0 = zero is null ? null : BuildZero(type, zero);
+        Action<Behaviour, object?>? call1 = one is null || typeof(IEnumerator).IsAssignableFrom(one.ReturnType) ? null : BuildOne(type, one);
+        return new NamedMethod(type, name, call0, call1, one?.GetParameters()[0].ParameterType, null);
+    }
+
+    static Action<Behaviour> BuildZero(Type type, MethodInfo mi)
+    {
+        if (mi.ReturnType == typeof(void) && !mi.IsStatic)
+        {
+            // An open-instance delegate of the exact class, called only with instances of that class.
+            var open = Delegate.CreateDelegate(typeof(Action<>).MakeGenericType(mi.DeclaringType!), mi);
+            return Unsafe.As<Action<Behaviour>>(open);
+        }
+        return b => mi.Invoke(mi.IsStatic ? null : b, null);
+    }
+
+    static Action<Behaviour, object?> BuildOne(Type type, MethodInfo mi)
+    {
+        var p = mi.GetParameters()[0].ParameterType;
+        var helper = typeof(MethodTable).GetMethod(nameof(MakeOne), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(mi.DeclaringType!, p);
+        return (Action<Behaviour, object?>)helper.Invoke(null, new object[] { mi })!;
+    }
+
+    static Action<Behaviour, object?> MakeOne<T, TArg>(MethodInfo mi) where T : class
+    {
+        if (mi.ReturnType == typeof(void) && !mi.IsStatic)
+        {
+            var d = (Action<T, TArg>)Delegate.CreateDelegate(typeof(Action<T, TArg>), mi);
+            return (b, a) => d(Unsafe.As<T>(b), (TArg)a!);
+        }
+        return (b, a) => mi.Invoke(mi.IsStatic ? null : b, new[] { a });
+    }
+
+    static Func<Behaviour, object?, IEnumerator?> BuildRoutine(Type type, MethodInfo mi)
+    {
+        var ps = mi.GetParameters();
+        if (ps.Length == 0) return (b, _) => (IEnumerator?)mi.Invoke(mi.IsStatic ? null : b, null);
+        var pt = ps[0].ParameterType;
+        return (b, a) => (IEnumerator?)mi.Invoke(mi.IsStatic ? null : b, new[] { a is null ? DefaultOf(pt) : Convert(a, pt) });
+    }
+
+    internal static object? DefaultOf(Type t) => t.IsValueType ? Activator.CreateInstance(t) : null;
+
+    internal static bool CanConvert(object? value, Type target)
+    {
+        if (value is null) return !target.IsValueType || Nullable.GetUnderlyingType(target) is not null;
+        if (target.IsInstanceOfType(value)) return true;
+        return IsNumeric(value.GetType()) && IsNumeric(target);
+    }
+
+    internal static object? Convert(object? value, Type target)
+    {
+        if (value is null) return DefaultOf(target);
+        if (target.IsInstanceOfType(value)) return value;
+        if (IsNumeric(value.GetType()) && IsNumeric(target))
+            return System.Convert.ChangeType(value, target, System.Globalization.CultureInfo.InvariantCulture);
+        throw new InvalidCastException($"A {value.GetType().Name} cannot be passed where a {target.Name} is expected.");
+    }
+
+    static bool IsNumeric(Type t) => t == typeof(int) || t == typeof(float) || t == typeof(double) || t == typeof(long) || t == typeof(short) || t == typeof(byte);
+}

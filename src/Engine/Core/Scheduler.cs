@@ -1,0 +1,105 @@
+namespace Vorn.Engine;
+
+/// <summary>A pending call of a behaviour's operation by name.</summary>
+internal sealed class DelayedCall
+{
+    public Behaviour Target = null!;
+    public NamedMethod Method = null!;
+    public double Due;
+    public float Interval;
+    public bool Cancelled;
+    public bool Repeating => Interval >= 0f;
+}
+
+/// <summary>Delayed and repeating calls by name, counted in game time, fired in order of due time.</summary>
+internal sealed class Scheduler
+{
+    readonly PriorityQueue<DelayedCall, (double due, long order)> queue = new();
+    long order;
+    readonly Func<double> now;
+
+    public Scheduler(Func<double> now) => this.now = now;
+
+    public int PendingCount => queue.Count;
+
+    public void Schedule(Behaviour target, string methodName, float delay, float interval)
+    {
+        if (target.isDestroyed) return;
+        var method = MethodTable.Find(target.GetType(), methodName);
+        if (method is null)
+        {
+            DebugLog.LogError($"Delayed call {target.GetType().Name}.{methodName} cannot be made: the class has no operation of that name.");
+            return;
+        }
+        var call = new DelayedCall
+        {
+            Target = target,
+            Method = method,
+            Due = now() + Math.Max(0f, delay),
+            Interval = interval < 0f ? -1f : interval,
+        };
+        (target.delayedCalls ??= new List<DelayedCall>(2)).Add(call);
+        queue.Enqueue(call, (call.Due, order++));
+    }
+
+    public void Cancel(Behaviour target, string methodName)
+    {
+        var list = target.delayedCalls;
+        if (list is null) return;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].Method.Name != methodName) continue;
+            list[i].Cancelled = true;
+            list.RemoveAt(i);
+        }
+    }
+
+    public void CancelAll(Behaviour target)
+    {
+        var list = target.delayedCalls;
+        if (list is null) return;
+        foreach (var c in list) c.Cancelled = true;
+        list.Clear();
+    }
+
+    public bool IsPending(Behaviour target, string? methodName)
+    {
+        var list = target.delayedCalls;
+        if (list is null) return false;
+        if (methodName is null) return list.Count > 0;
+        foreach (var c in list)
+            if (c.Method.Name == methodName) return true;
+        return false;
+    }
+
+    /// <summary>Fires every call that is due; a repeating call comes back after its interval.</summary>
+    public void RunDue()
+    {
+        double t = now();
+        while (queue.TryPeek(out var call, out var key) && key.due <= t)
+        {
+            queue.Dequeue();
+            if (call.Cancelled) continue;
+            var target = call.Target;
+            if (target.isDestroyed)
+            {
+                call.Cancelled = true;
+                continue;
+            }
+            if (!call.Repeating) target.delayedCalls!.Remove(call);
+            try { call.Method.Call(target); }
+            catch (Exception e) { Faults.Report(target, call.Method.Name, e); }
+            if (call.Repeating && !call.Cancelled && !target.isDestroyed)
+            {
+                // An interval of zero means once per frame; otherwise catch up step by step.
+                call.Due = call.Interval > 0f ? call.Due + call.Interval : t + 1e-9;
+                queue.Enqueue(call, (call.Due, order++));
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        queue.Clear();
+    }
+}

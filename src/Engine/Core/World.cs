@@ -1,0 +1,145 @@
+using Vorn.Engine.Storage;
+
+namespace Vorn.Engine;
+
+/// <summary>
+/// Everything that is running: scenes, objects, hook lists, calls, routines and services, and the
+/// single frame step that the windowed and headless hosts share.
+/// </summary>
+public sealed class World
+{
+    static World? current;
+
+    /// <summary>The running world, made on first use.</summary>
+    public static World Current => current ??= new World();
+
+    /// <summary>Tears the running world down and starts an empty one.</summary>
+    public static World Reset()
+    {
+        current?.Shutdown();
+        Faults.Clear();
+        current = new World();
+        return current;
+    }
+
+    internal readonly GameClock Clock = new();
+    internal readonly ObjectIndex Index;
+    internal readonly HookRegistry Hooks = new();
+    internal readonly StartQueue StartQueue = new();
+    internal readonly Scheduler Scheduler;
+    internal readonly CoroutineRunner Coroutines;
+    internal readonly Destruction Destruction = new();
+    internal readonly List<Scene> LiveScenes = new();
+    internal readonly SceneLoads Loads;
+    readonly List<WorldService> services = new();
+    readonly Dictionary<Type, WorldService> serviceByType = new();
+
+    public Scene ActiveScene { get; internal set; }
+    public Scene PersistentScene { get; }
+    /// <summary>Holds copies while they are being made, and templates; nothing in it runs.</summary>
+    internal Scene StagingScene { get; }
+
+    World()
+    {
+        Index = new ObjectIndex(LiveScenes);
+        Scheduler = new Scheduler(() => Clock.TimeAsDouble);
+        Coroutines = new CoroutineRunner(Clock);
+        Loads = new SceneLoads(this);
+        PersistentScene = new Scene("DontDestroyOnLoad", "", true);
+        ActiveScene = new Scene("Untitled", "", true);
+        StagingScene = new Scene("Staging", "", false);
+        LiveScenes.Add(ActiveScene);
+        LiveScenes.Add(PersistentScene);
+    }
+
+    /// <summary>The world's instance of a service, made and hooked into the frame on first use.</summary>
+    public T Service<T>() where T : WorldService, new()
+    {
+        if (serviceByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = new T();
+        serviceByType[typeof(T)] = made;
+        services.Add(made);
+        services.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return made;
+    }
+
+    public T? FindService<T>() where T : WorldService => serviceByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public int FrameCount => Clock.FrameCount;
+
+    /// <summary>Runs one frame of the given real length.</summary>
+    public void Step(float unscaledDelta)
+    {
+        Clock.BeginFrame(unscaledDelta);
+        Loads.ApplyPending();
+        StartQueue.Run(Hooks);
+        Destruction.CollectDue(Clock.TimeAsDouble);
+
+        int steps = Clock.TakeFixedSteps();
+        for (int s = 0; s < steps; s++) RunFixedStep();
+
+        for (int i = 0; i < services.Count; i++) services[i].ReadInput();
+        Hooks[Hook.Update].Run(0, static (b, _) => b.Update());
+        Scheduler.RunDue();
+        Coroutines.RunFrame();
+        for (int i = 0; i < services.Count; i++) services[i].AfterUpdate(Clock.DeltaTime);
+        Hooks[Hook.LateUpdate].Run(0, static (b, _) => b.LateUpdate());
+
+        for (int i = 0; i < services.Count; i++) services[i].Render();
+        Coroutines.RunEndOfFrame();
+        Destruction.RunEndOfFrame();
+        for (int i = 0; i < services.Count; i++) services[i].EndOfFrame();
+        StoredSettings.FlushIfDirty();
+    }
+
+    void RunFixedStep()
+    {
+        Clock.InFixedStep = true;
+        Clock.FixedTime += Clock.FixedDeltaTime;
+        try
+        {
+            Hooks[Hook.FixedUpdate].Run(0, static (b, _) => b.FixedUpdate());
+            for (int i = 0; i < services.Count; i++) services[i].FixedStep(Clock.FixedDeltaTime);
+        }
+        finally { Clock.InFixedStep = false; }
+        StartQueue.Run(Hooks);
+    }
+
+    /// <summary>The immediate-mode pass: the drawing service calls it while its interface context is open.</summary>
+    public void RunImmediateGui() => Hooks[Hook.OnGUI].Run(0, static (b, _) => b.OnGUI());
+
+    /// <summary>Tells every behaviour that the application gained or lost focus.</summary>
+    public void RaiseApplicationFocus(bool hasFocus) => Hooks[Hook.OnApplicationFocus].Run(hasFocus, static (b, f) => b.OnApplicationFocus(f));
+
+    public void RaiseApplicationPause(bool paused) => Hooks[Hook.OnApplicationPause].Run(paused, static (b, p) => b.OnApplicationPause(p));
+
+    public void RaiseApplicationQuit() => Hooks[Hook.OnApplicationQuit].Run(0, static (b, _) => b.OnApplicationQuit());
+
+    internal void UnloadScene(Scene scene)
+    {
+        for (int i = 0; i < services.Count; i++) services[i].SceneUnloading(scene);
+        foreach (var root in scene.roots.ToArray()) Destruction.DestroyNow(root);
+        scene.IsLive = false;
+        LiveScenes.Remove(scene);
+    }
+
+    internal void MakeLive(Scene scene)
+    {
+        scene.IsLive = true;
+        if (!LiveScenes.Contains(scene)) LiveScenes.Insert(0, scene);
+        ActiveScene = scene;
+        foreach (var root in scene.roots.ToArray()) Activation.Refresh(root);
+    }
+
+    void Shutdown()
+    {
+        foreach (var s in services) s.Shutdown();
+        foreach (var scene in LiveScenes.ToArray())
+            foreach (var root in scene.roots.ToArray()) Destruction.DestroyNow(root);
+        Scheduler.Clear();
+        Coroutines.Clear();
+        StartQueue.Clear();
+        Hooks.Clear();
+        Destruction.Clear();
+    }
+}

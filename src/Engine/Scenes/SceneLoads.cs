@@ -1,0 +1,163 @@
+namespace Vorn.Engine;
+
+/// <summary>A scene load running in the background: data read off the game thread, objects made over several frames.</summary>
+public sealed class SceneLoadOperation : AsyncOperation
+{
+    internal readonly string SceneName;
+    internal Task<IPreparedScene>? Reading;
+    internal IPreparedScene? Prepared;
+    internal Scene? Target;
+    internal bool Built;
+    internal bool Done;
+    internal int BuiltObjects;
+    bool allowActivation = true;
+
+    internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
+
+    /// <summary>The load failed; the message names what is wrong. The running scene stays.</summary>
+    public string? error { get; internal set; }
+
+    public override bool isDone => Done;
+
+    /// <summary>0 to 0.9 while reading and building; holds at 0.9 until activation is allowed; 1 when the new scene runs.</summary>
+    public override float progress
+    {
+        get
+        {
+            if (Done) return 1f;
+            if (Built) return 0.9f;
+            if (Prepared is null) return 0.05f;
+            int total = Math.Max(1, Prepared.TotalObjects);
+            return 0.1f + 0.8f * Math.Min(1f, BuiltObjects / (float)total);
+        }
+    }
+
+    public override bool allowSceneActivation
+    {
+        get => allowActivation;
+        set => allowActivation = value;
+    }
+}
+
+/// <summary>Switches scenes at the start of a frame, at once or after a background load.</summary>
+internal sealed class SceneLoads
+{
+    const int ObjectsPerFrame = 200;
+    readonly World world;
+    string? pendingName;
+    SceneLoadOperation? background;
+
+    public SceneLoads(World world) => this.world = world;
+
+    public ISceneSource? Source { get; set; }
+
+    public void RequestLoad(string name)
+    {
+        if (Resolve(name) is not { } resolved) return;
+        pendingName = resolved;
+    }
+
+    public SceneLoadOperation? RequestLoadAsync(string name)
+    {
+        var resolved = Resolve(name);
+        var op = new SceneLoadOperation(resolved ?? name);
+        if (resolved is null)
+        {
+            op.error = $"Scene '{name}' is not in the scene catalogue.";
+            op.Done = true;
+            return op;
+        }
+        var source = Source!;
+        op.Reading = Task.Run(() => source.Prepare(resolved));
+        background = op;
+        return op;
+    }
+
+    string? Resolve(string name)
+    {
+        if (Source is null)
+        {
+            DebugLog.LogError($"Scene '{name}' cannot be loaded: no scene source is set up.");
+            return null;
+        }
+        var resolved = Source.Resolve(name);
+        if (resolved is null) DebugLog.LogError($"Scene '{name}' is not in the scene catalogue.");
+        return resolved;
+    }
+
+    /// <summary>Runs at the start of each frame: a pending load replaces the running scene; a background load advances.</summary>
+    public void ApplyPending()
+    {
+        if (pendingName is { } name)
+        {
+            pendingName = null;
+            background = null;
+            try
+            {
+                var prepared = Source!.Prepare(name);
+                var scene = new Scene(prepared.Name, prepared.Path, false);
+                while (!prepared.Build(scene, int.MaxValue)) { }
+                Switch(scene);
+            }
+            catch (SceneLoadException e)
+            {
+                DebugLog.LogError(e.Message);
+            }
+            return;
+        }
+        if (background is { } op) Advance(op);
+    }
+
+    void Advance(SceneLoadOperation op)
+    {
+        try
+        {
+            if (op.Prepared is null)
+            {
+                if (!op.Reading!.IsCompleted) return;
+                op.Prepared = op.Reading.GetAwaiter().GetResult();
+                op.Target = new Scene(op.Prepared.Name, op.Prepared.Path, false);
+                return;
+            }
+            if (!op.Built)
+            {
+                bool done = op.Prepared.Build(op.Target!, ObjectsPerFrame);
+                op.BuiltObjects = Math.Min(op.Prepared.TotalObjects, op.BuiltObjects + ObjectsPerFrame);
+                if (done) op.Built = true;
+                return;
+            }
+            if (!op.allowSceneActivation) return;
+            background = null;
+            Switch(op.Target!);
+            op.Done = true;
+        }
+        catch (SceneLoadException e)
+        {
+            background = null;
+            op.error = e.Message;
+            op.Done = true;
+            DebugLog.LogError(e.Message);
+        }
+    }
+
+    void Switch(Scene next)
+    {
+        world.UnloadScene(world.ActiveScene);
+        world.MakeLive(next);
+        SceneManager.RaiseLoaded(next);
+    }
+}
+
+/// <summary>A scene or template could not be read; the message names the file, the line and the problem.</summary>
+public sealed class SceneLoadException : Exception
+{
+    public string File { get; }
+    public int Line { get; }
+
+    public SceneLoadException(string file, int line, string problem)
+        : base(line > 0 ? $"{file}:{line}: {problem}" : $"{file}: {problem}")
+    {
+        File = file;
+        Line = line;
+    }
+}
