@@ -10,6 +10,7 @@ internal sealed class GameClock
     public double UnscaledTime;
     public double FixedTime;
     public float DeltaTime;
+    public float SmoothDeltaTime = 1f / 60f;
     public float UnscaledDeltaTime;
     public float TimeScale = 1f;
     public float FixedDeltaTime = DefaultFixedDelta;
@@ -22,6 +23,7 @@ internal sealed class GameClock
         UnscaledDeltaTime = unscaledDelta;
         UnscaledTime += unscaledDelta;
         DeltaTime = unscaledDelta * TimeScale;
+        SmoothDeltaTime += (DeltaTime - SmoothDeltaTime) * 0.2f;
         TimeAsDouble += DeltaTime;
         FrameCount++;
         fixedBacklog += DeltaTime;

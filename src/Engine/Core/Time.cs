@@ -11,6 +11,8 @@ public static class Time
 
     /// <summary>Seconds of game time this frame took; inside a physics step, the step length.</summary>
     public static float deltaTime => Clock.InFixedStep ? Clock.FixedDeltaTime : Clock.DeltaTime;
+    /// <summary>The frame time smoothed over recent frames.</summary>
+    public static float smoothDeltaTime => Clock.SmoothDeltaTime;
     public static float unscaledDeltaTime => Clock.UnscaledDeltaTime;
     public static float unscaledTime => (float)Clock.UnscaledTime;
     public static float realtimeSinceStartup => (float)Clock.UnscaledTime;
