@@ -58,7 +58,7 @@ internal static class Activation
         {
             b.awoken = true;
             if ((b.hooks & HookSet.Awake) != 0)
-                try { b.Awake(); } catch (Exception e) { Faults.Report(b, "Awake", e); }
+                try { b.RunAwake(); } catch (Exception e) { Faults.Report(b, "Awake", e); }
         }
         if (b.enabled && !b.isDestroyed && b.gameObject.activeInHierarchyFlag) Enable(b);
     }
@@ -68,7 +68,7 @@ internal static class Activation
         if (b.enabledCalled) return;
         b.enabledCalled = true;
         if ((b.hooks & HookSet.OnEnable) != 0)
-            try { b.OnEnable(); } catch (Exception e) { Faults.Report(b, "OnEnable", e); }
+            try { b.RunOnEnable(); } catch (Exception e) { Faults.Report(b, "OnEnable", e); }
         if (!b.enabledCalled) return;
         if (b.started) World.Current.Hooks.Register(b);
         else World.Current.StartQueue.Enqueue(b);
@@ -80,6 +80,6 @@ internal static class Activation
         b.enabledCalled = false;
         World.Current.Hooks.Unregister(b);
         if ((b.hooks & HookSet.OnDisable) != 0)
-            try { b.OnDisable(); } catch (Exception e) { Faults.Report(b, "OnDisable", e); }
+            try { b.RunOnDisable(); } catch (Exception e) { Faults.Report(b, "OnDisable", e); }
     }
 }

@@ -42,26 +42,50 @@ public abstract class Behaviour : Component
     public bool isActiveAndEnabled => enabledFlag && !isDestroyed && gameObject.activeInHierarchy;
 
     // ---- lifecycle hooks ----
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnGUI() { }
-    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnGUI() { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
 
     // ---- contact hooks, raised by the physics world after each step ----
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnTriggerStay(Collider other) { }
-    protected internal virtual void OnTriggerExit(Collider other) { }
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
-    protected internal virtual void OnCollisionStay(Collision collision) { }
-    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnCollisionStay(Collision collision) { }
+    protected virtual void OnCollisionExit(Collision collision) { }
+
+    // ---- how the host calls the hooks ----
+    internal void RunAwake() => Awake();
+    internal void RunOnEnable() => OnEnable();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunOnDisable() => OnDisable();
+    internal void RunOnDestroy() => OnDestroy();
+    internal void RunOnGUI() => OnGUI();
+    internal void RunOnApplicationQuit() => OnApplicationQuit();
+    internal void RunOnApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
+    internal void RunOnApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    /// <summary>The physics world raises contact hooks through these.</summary>
+    public void RaiseTriggerEnter(Collider other) => OnTriggerEnter(other);
+    public void RaiseTriggerStay(Collider other) => OnTriggerStay(other);
+    public void RaiseTriggerExit(Collider other) => OnTriggerExit(other);
+    public void RaiseCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    public void RaiseCollisionStay(Collision collision) => OnCollisionStay(collision);
+    public void RaiseCollisionExit(Collision collision) => OnCollisionExit(collision);
+    /// <summary>Which hooks this behaviour's class overrides.</summary>
+    public HookSet Hooks => hooks;
 
     // ---- delayed and repeating calls by name, in game time ----
     public void Invoke(string methodName, float time) => World.Current.Scheduler.Schedule(this, methodName, time, -1f);

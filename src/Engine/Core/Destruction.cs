@@ -75,7 +75,7 @@ internal sealed class Destruction
         world.Scheduler.CancelAll(b);
         world.Coroutines.StopAll(b);
         if (b.awoken && (b.hooks & HookSet.OnDestroy) != 0)
-            try { b.OnDestroy(); } catch (Exception e) { Faults.Report(b, "OnDestroy", e); }
+            try { b.RunOnDestroy(); } catch (Exception e) { Faults.Report(b, "OnDestroy", e); }
         if (b.faultedHooks > 0) Faults.Forget(b);
     }
 

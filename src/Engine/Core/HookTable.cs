@@ -51,18 +51,18 @@ internal static class HookTable
             var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, args, null);
             if (m is not null && m.DeclaringType != typeof(Behaviour)) set |= flag;
         }
-        Check(nameof(Behaviour.Update), HookSet.Update);
-        Check(nameof(Behaviour.LateUpdate), HookSet.LateUpdate);
-        Check(nameof(Behaviour.FixedUpdate), HookSet.FixedUpdate);
-        Check(nameof(Behaviour.OnGUI), HookSet.OnGUI);
-        Check(nameof(Behaviour.OnApplicationFocus), HookSet.OnApplicationFocus, typeof(bool));
-        Check(nameof(Behaviour.OnApplicationPause), HookSet.OnApplicationPause, typeof(bool));
-        Check(nameof(Behaviour.OnApplicationQuit), HookSet.OnApplicationQuit);
-        Check(nameof(Behaviour.Awake), HookSet.Awake);
-        Check(nameof(Behaviour.OnEnable), HookSet.OnEnable);
-        Check(nameof(Behaviour.Start), HookSet.Start);
-        Check(nameof(Behaviour.OnDisable), HookSet.OnDisable);
-        Check(nameof(Behaviour.OnDestroy), HookSet.OnDestroy);
+        Check("Update", HookSet.Update);
+        Check("LateUpdate", HookSet.LateUpdate);
+        Check("FixedUpdate", HookSet.FixedUpdate);
+        Check("OnGUI", HookSet.OnGUI);
+        Check("OnApplicationFocus", HookSet.OnApplicationFocus, typeof(bool));
+        Check("OnApplicationPause", HookSet.OnApplicationPause, typeof(bool));
+        Check("OnApplicationQuit", HookSet.OnApplicationQuit);
+        Check("Awake", HookSet.Awake);
+        Check("OnEnable", HookSet.OnEnable);
+        Check("Start", HookSet.Start);
+        Check("OnDisable", HookSet.OnDisable);
+        Check("OnDestroy", HookSet.OnDestroy);
         foreach (var n in new[] { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit" })
             Check(n, HookSet.TriggerHooks, typeof(Physics.Collider));
         foreach (var n in new[] { "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" })

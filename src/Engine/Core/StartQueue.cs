@@ -24,7 +24,7 @@ internal sealed class StartQueue
             if (b.started || b.isDestroyed || !b.enabledCalled) continue;
             b.started = true;
             if ((b.hooks & HookSet.Start) != 0)
-                try { b.Start(); } catch (Exception e) { Faults.Report(b, "Start", e); }
+                try { b.RunStart(); } catch (Exception e) { Faults.Report(b, "Start", e); }
             if (b.enabledCalled && !b.isDestroyed) hooks.Register(b);
         }
         pending.Clear();

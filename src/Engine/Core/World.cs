@@ -79,11 +79,11 @@ public sealed class World
         for (int s = 0; s < steps; s++) RunFixedStep();
 
         for (int i = 0; i < services.Count; i++) services[i].ReadInput();
-        Hooks[Hook.Update].Run(0, static (b, _) => b.Update());
+        Hooks[Hook.Update].Run(0, static (b, _) => b.RunUpdate());
         Scheduler.RunDue();
         Coroutines.RunFrame();
         for (int i = 0; i < services.Count; i++) services[i].AfterUpdate(Clock.DeltaTime);
-        Hooks[Hook.LateUpdate].Run(0, static (b, _) => b.LateUpdate());
+        Hooks[Hook.LateUpdate].Run(0, static (b, _) => b.RunLateUpdate());
 
         for (int i = 0; i < services.Count; i++) services[i].Render();
         Coroutines.RunEndOfFrame();
@@ -98,7 +98,7 @@ public sealed class World
         Clock.FixedTime += Clock.FixedDeltaTime;
         try
         {
-            Hooks[Hook.FixedUpdate].Run(0, static (b, _) => b.FixedUpdate());
+            Hooks[Hook.FixedUpdate].Run(0, static (b, _) => b.RunFixedUpdate());
             for (int i = 0; i < services.Count; i++) services[i].FixedStep(Clock.FixedDeltaTime);
         }
         finally { Clock.InFixedStep = false; }
@@ -106,14 +106,14 @@ public sealed class World
     }
 
     /// <summary>The immediate-mode pass: the drawing service calls it while its interface context is open.</summary>
-    public void RunImmediateGui() => Hooks[Hook.OnGUI].Run(0, static (b, _) => b.OnGUI());
+    public void RunImmediateGui() => Hooks[Hook.OnGUI].Run(0, static (b, _) => b.RunOnGUI());
 
     /// <summary>Tells every behaviour that the application gained or lost focus.</summary>
-    public void RaiseApplicationFocus(bool hasFocus) => Hooks[Hook.OnApplicationFocus].Run(hasFocus, static (b, f) => b.OnApplicationFocus(f));
+    public void RaiseApplicationFocus(bool hasFocus) => Hooks[Hook.OnApplicationFocus].Run(hasFocus, static (b, f) => b.RunOnApplicationFocus(f));
 
-    public void RaiseApplicationPause(bool paused) => Hooks[Hook.OnApplicationPause].Run(paused, static (b, p) => b.OnApplicationPause(p));
+    public void RaiseApplicationPause(bool paused) => Hooks[Hook.OnApplicationPause].Run(paused, static (b, p) => b.RunOnApplicationPause(p));
 
-    public void RaiseApplicationQuit() => Hooks[Hook.OnApplicationQuit].Run(0, static (b, _) => b.OnApplicationQuit());
+    public void RaiseApplicationQuit() => Hooks[Hook.OnApplicationQuit].Run(0, static (b, _) => b.RunOnApplicationQuit());
 
     internal void UnloadScene(Scene scene)
     {
