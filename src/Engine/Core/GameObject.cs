@@ -42,6 +42,18 @@ public sealed class GameObject : EngineObject
         if (activeInHierarchyFlag) World.Current.Index.OnObjectActivated(this);
     }
 
+    /// <summary>An object for a scene that is being built and is not live; the builder hangs it under a parent or among the roots itself.</summary>
+    internal static GameObject CreateUnplaced(string name, Scene scene) => new(scene, name);
+
+    GameObject(Scene scene, string name)
+    {
+        objectName = name;
+        ownerScene = scene;
+        transform = new Transform();
+        transform.Attach(this);
+        components.Add(transform);
+    }
+
     public override string name
     {
         get => objectName;
