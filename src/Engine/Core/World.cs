@@ -32,6 +32,8 @@ public sealed class World
     internal readonly List<Scene> LiveScenes = new();
     internal readonly SceneLoads Loads;
     readonly List<WorldService> services = new();
+    // Passes iterate this snapshot, so a service made during a pass joins from the next pass on.
+    WorldService[] serviceSnapshot = Array.Empty<WorldService>();
     readonly Dictionary<Type, WorldService> serviceByType = new();
 
     public Scene ActiveScene { get; internal set; }
@@ -60,6 +62,7 @@ public sealed class World
         serviceByType[typeof(T)] = made;
         services.Add(made);
         services.Sort((a, b) => a.Order.CompareTo(b.Order));
+        serviceSnapshot = services.ToArray();
         return made;
     }
 
@@ -78,17 +81,17 @@ public sealed class World
         int steps = Clock.TakeFixedSteps();
         for (int s = 0; s < steps; s++) RunFixedStep();
 
-        for (int i = 0; i < services.Count; i++) services[i].ReadInput();
+        foreach (var service in serviceSnapshot) service.ReadInput();
         Hooks[Hook.Update].Run(0, static (b, _) => b.RunUpdate());
         Scheduler.RunDue();
         Coroutines.RunFrame();
-        for (int i = 0; i < services.Count; i++) services[i].AfterUpdate(Clock.DeltaTime);
+        foreach (var service in serviceSnapshot) service.AfterUpdate(Clock.DeltaTime);
         Hooks[Hook.LateUpdate].Run(0, static (b, _) => b.RunLateUpdate());
 
-        for (int i = 0; i < services.Count; i++) services[i].Render();
+        foreach (var service in serviceSnapshot) service.Render();
         Coroutines.RunEndOfFrame();
         Destruction.RunEndOfFrame();
-        for (int i = 0; i < services.Count; i++) services[i].EndOfFrame();
+        foreach (var service in serviceSnapshot) service.EndOfFrame();
         StoredSettings.FlushIfDirty();
     }
 
@@ -99,7 +102,7 @@ public sealed class World
         try
         {
             Hooks[Hook.FixedUpdate].Run(0, static (b, _) => b.RunFixedUpdate());
-            for (int i = 0; i < services.Count; i++) services[i].FixedStep(Clock.FixedDeltaTime);
+            foreach (var service in serviceSnapshot) service.FixedStep(Clock.FixedDeltaTime);
         }
         finally { Clock.InFixedStep = false; }
         StartQueue.Run(Hooks);
@@ -117,7 +120,7 @@ public sealed class World
 
     internal void UnloadScene(Scene scene)
     {
-        for (int i = 0; i < services.Count; i++) services[i].SceneUnloading(scene);
+        foreach (var service in serviceSnapshot) service.SceneUnloading(scene);
         foreach (var root in scene.roots.ToArray()) Destruction.DestroyNow(root);
         scene.IsLive = false;
         LiveScenes.Remove(scene);
@@ -133,7 +136,7 @@ public sealed class World
 
     void Shutdown()
     {
-        foreach (var s in services) s.Shutdown();
+        foreach (var s in serviceSnapshot) s.Shutdown();
         foreach (var scene in LiveScenes.ToArray())
             foreach (var root in scene.roots.ToArray()) Destruction.DestroyNow(root);
         Scheduler.Clear();
