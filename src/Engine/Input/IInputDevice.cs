@@ -26,4 +26,7 @@ public interface IInputDevice
 
     int ScreenWidth { get; }
     int ScreenHeight { get; }
+
+    /// <summary>The characters typed this frame, in order, for text fields; empty when the device has no text input.</summary>
+    string TypedText => "";
 }

@@ -16,6 +16,7 @@ public sealed class ScriptedInputDevice : IInputDevice
     public bool GamepadConnected { get; set; }
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
+    public string TypedText { get; set; } = "";
 
     public void Poll() { }
 

@@ -1,0 +1,16 @@
+namespace Vorn.Engine;
+
+/// <summary>A damaged input map file: which file, which line, and what is wrong there.</summary>
+public sealed class InputMapException : Exception
+{
+    public string File { get; }
+    public long Line { get; }
+    public string Problem { get; }
+
+    public InputMapException(string file, long line, string problem) : base($"Input map {file} line {line}: {problem}")
+    {
+        File = file;
+        Line = line;
+        Problem = problem;
+    }
+}
