@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorn.Engine;
 
 /// <summary>
@@ -12,6 +14,8 @@ internal sealed class HookList
     int count;
     int holes;
     int passDepth;
+    /// <summary>The behaviour being called by the innermost pass, so a fault can be pinned on it.</summary>
+    (int index, Behaviour? behaviour) running;
 
     public HookList(Hook hook) => this.hook = hook;
 
@@ -48,19 +52,45 @@ internal sealed class HookList
     public void Run<TState>(TState state, Action<Behaviour, TState> call)
     {
         int end = count;
+        var outer = running;
         passDepth++;
         try
         {
-            for (int i = 0; i < end; i++)
+            // A fault ends the inner loop; it is reported and the pass resumes after the behaviour that threw.
+            // Keeping the handler out of the loop keeps the loop as cheap as a plain one.
+            int from = 0;
+            while (from < end)
             {
-                var b = items[i];
-                if (b is null) continue;
-                try { call(b, state); }
-                catch (Exception e) { Faults.Report(b, hook.ToString(), e); }
+                try
+                {
+                    VisitRange(from, end, state, call);
+                    break;
+                }
+                catch (Exception e)
+                {
+                    Faults.Report(running.behaviour!, hook.ToString(), e);
+                    from = running.index + 1;
+                }
             }
         }
-        finally { passDepth--; }
+        finally
+        {
+            passDepth--;
+            running = outer;
+        }
         if (passDepth == 0 && holes > 0 && holes * 4 >= count) Compact(grow: false);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void VisitRange<TState>(int from, int end, TState state, Action<Behaviour, TState> call)
+    {
+        for (int i = from; i < end; i++)
+        {
+            var b = items[i];
+            if (b is null) continue;
+            running = (i, b);
+            call(b, state);
+        }
     }
 
     void Compact(bool grow)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -105,9 +106,10 @@ public static class MethodTable
     {
         if (mi.ReturnType == typeof(void) && !mi.IsStatic)
         {
-            // An open-instance delegate of the exact class, called only with instances of that class.
-            var open = Delegate.CreateDelegate(typeof(Action<>).MakeGenericType(mi.DeclaringType!), mi);
-            return Unsafe.As<Action<Behaviour>>(open);
+            // A compiled call on the declaring class: an open-instance delegate of a virtual method
+            // dispatches through a slow stub and costs about twice as much to call.
+            var target = Expression.Parameter(typeof(Behaviour), "target");
+            return Expression.Lambda<Action<Behaviour>>(Expression.Call(Expression.Convert(target, mi.DeclaringType!), mi), target).Compile();
         }
         return b => mi.Invoke(mi.IsStatic ? null : b, null);
     }

@@ -100,7 +100,13 @@ internal sealed class ObjectIndex
     SlotList<Component>[] ListsFor(Type type)
     {
         if (assignableCache.TryGetValue(type, out var lists) && assignableVersion[type] == typeVersion) return lists;
-        lists = byExactType.Where(kv => type.IsAssignableFrom(kv.Key)).Select(kv => kv.Value).ToArray();
+        return CollectListsFor(type);
+    }
+
+    // Kept apart from the cached path: the query's closure would otherwise be allocated on every find.
+    SlotList<Component>[] CollectListsFor(Type type)
+    {
+        var lists = byExactType.Where(kv => type.IsAssignableFrom(kv.Key)).Select(kv => kv.Value).ToArray();
         assignableCache[type] = lists;
         assignableVersion[type] = typeVersion;
         return lists;

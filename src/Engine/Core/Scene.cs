@@ -3,7 +3,7 @@ namespace Vorn.Engine;
 /// <summary>A loaded scene: a name and its root objects. Objects of a scene that is not live (still loading, or a template) run no hooks and are not found.</summary>
 public sealed class Scene
 {
-    internal readonly List<GameObject> roots = new();
+    internal readonly RootList roots = new();
 
     public string name { get; }
     public string path { get; }
@@ -20,7 +20,7 @@ public sealed class Scene
     public int rootCount => roots.Count;
     public GameObject[] GetRootGameObjects() => roots.ToArray();
 
-    internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }
+    internal void AddRoot(GameObject go) => roots.Add(go);
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
 
     public override string ToString() => name;
