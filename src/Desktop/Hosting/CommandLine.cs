@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace Vorn.Desktop.Hosting;
+
+/// <summary>Reads the program's command line; a mistake is reported with the option it concerns.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: VornMissions [options]
+
+          --scene NAME         start in the scene NAME instead of the first scene of the catalogue
+          --data-dir DIR       keep stored settings, logs and screenshots in DIR
+                               (default: $VORN_DATA_DIR, else the per-user data folder)
+          --windowed           open in a window (the default)
+          --fullscreen         open full screen (F11 or Alt+Enter switches while running)
+          --size WxH           window size in pixels, for example 1280x720 (the default)
+          --frames N           run N frames at a fixed 1/60 s each, then exit
+          --screenshot FILE    with --frames: save the last frame to FILE as PNG
+          --bench-render       measure the renderer against plain library calls and print the figures
+          --help               show this text
+        """;
+
+    public sealed class Error(string message) : Exception(message);
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new Error($"{arg} needs a value.");
+                return args[++i];
+            }
+            options = arg switch
+            {
+                "--help" or "-h" or "-?" => options with { Help = true },
+                "--scene" => options with { Scene = NonEmpty(arg, Value()) },
+                "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
+                "--windowed" => options with { FullScreen = false },
+                "--fullscreen" => options with { FullScreen = true },
+                "--size" => WithSize(options, arg, Value()),
+                "--frames" => options with { Frames = PositiveInt(arg, Value()) },
+                "--screenshot" => options with { Screenshot = NonEmpty(arg, Value()) },
+                "--bench-render" => options with { BenchRender = true },
+                _ => throw new Error($"Unknown option '{arg}'."),
+            };
+        }
+        if (options.Screenshot is not null && options.Frames is null)
+            throw new Error("--screenshot needs --frames N to say which frame to save.");
+        return options;
+    }
+
+    static string NonEmpty(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new Error($"{option} needs a value.") : value;
+
+    static int PositiveInt(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n
+            : throw new Error($"{option} needs a whole number above 0, not '{value}'.");
+
+    static HostOptions WithSize(HostOptions options, string option, string value)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 160 and <= 16384 && h is >= 120 and <= 16384)
+            return options with { Width = w, Height = h };
+        throw new Error($"{option} needs WIDTHxHEIGHT in pixels (at least 160x120), not '{value}'.");
+    }
+}

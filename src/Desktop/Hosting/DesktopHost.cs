@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vorn.Desktop.Audio;
+using Vorn.Desktop.Input;
+using Vorn.Desktop.Platform;
+using Vorn.Desktop.Rendering;
+using Vorn.Desktop.Ui;
+using Vorn.Engine;
+
+namespace Vorn.Desktop.Hosting;
+
+/// <summary>
+/// The game's window: opens it with the sound device, hands the engine its platform, input, audio
+/// and drawing, and runs the same frame step as the headless host, one step per shown frame.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    public const string Title = "Vorn Missions";
+    const float FixedFrameTime = 1f / 60f;
+    const float LongestFrame = 0.25f;
+
+    readonly DesktopPlatform platform = new();
+    readonly FrameComposer composer;
+    readonly RaylibAudioBackend? audio;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    double lastFrameStart = double.NaN;
+    bool focused;
+    bool disposed;
+
+    public DesktopPlatform Platform => platform;
+    public FrameComposer Frame => composer;
+
+    DesktopHost(HostOptions options)
+    {
+        PlatformHost.Use(platform);
+        UiPainter.Install();
+        if (options.FullScreen == true) platform.FullScreen = true;
+        Engine.Input.UseDevice(new RaylibInputDevice());
+        audio = RaylibAudioBackend.TryOpen();
+        AudioOutput.Use(audio is null ? new NullAudioBackend() : audio);
+        composer = new FrameComposer();
+        focused = Raylib.IsWindowFocused();
+        DebugLog.Log($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; "
+            + (composer.Scene.IsLit ? "lit drawing." : "unlit drawing."));
+    }
+
+    /// <summary>Opens the window; throws when no window can be opened (no display).</summary>
+    public static DesktopHost Open(HostOptions options)
+    {
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("No window could be opened: is a display available (DISPLAY set, or run under xvfb-run)?");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        return new DesktopHost(options);
+    }
+
+    /// <summary>Runs one frame of the given length, or of the real time since the last frame when null; false once the window should close.</summary>
+    public bool RunFrame(float? frameTime = null)
+    {
+        RaylibLog.Drain();
+        float delta = frameTime ?? MeasuredFrameTime();
+        HandleWindowKeys();
+        RaiseFocusChange();
+        platform.ApplyCursor();
+        World.Current.Service<DesktopRenderService>().Attach(composer);
+        Raylib.BeginDrawing();
+        try
+        {
+            World.Current.Step(delta);
+            platform.WritePendingCaptures();
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+        return !Raylib.WindowShouldClose() && !platform.QuitRequested;
+    }
+
+    float MeasuredFrameTime()
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        float delta = double.IsNaN(lastFrameStart) ? FixedFrameTime : (float)(now - lastFrameStart);
+        lastFrameStart = now;
+        return Math.Clamp(delta, 0f, LongestFrame);
+    }
+
+    /// <summary>F11 and Alt+Enter switch between full screen and a window.</summary>
+    void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            platform.FullScreen = !platform.FullScreen;
+    }
+
+    void RaiseFocusChange()
+    {
+        bool now = Raylib.IsWindowFocused();
+        if (now == focused) return;
+        focused = now;
+        World.Current.RaiseApplicationFocus(now);
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes or the game quits, or for the given number of fixed-length
+    /// frames, saving the last one when asked. Gives the program's exit code: 2 when the start scene
+    /// did not load, 1 when the asked-for screenshot could not be written.
+    /// </summary>
+    public int Run(HostOptions options, string startScene)
+    {
+        for (int frame = 1; ; frame++)
+        {
+            bool last = options.Frames is int count && frame >= count;
+            if (last && options.Screenshot is { } shot) platform.CaptureScreenshot(Path.GetFullPath(shot), 1);
+            bool open = RunFrame(options.Frames is null ? null : FixedFrameTime);
+            if (frame == 1 && SceneManager.GetActiveScene().name != startScene)
+            {
+                DebugLog.LogError($"The start scene '{startScene}' did not load; see the lines above.");
+                return 2;
+            }
+            if (last) return options.Screenshot is not null && !platform.LastCaptureWritten ? 1 : 0;
+            if (!open) return 0;
+        }
+    }
+
+    /// <summary>Tells the behaviours the game is quitting, saves the stored settings and closes the window and sound device.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        World.Current.RaiseApplicationQuit();
+        StoredSettings.Save();
+        composer.Dispose();
+        UiPainter.Unload();
+        AudioOutput.Use(new NullAudioBackend());
+        audio?.Dispose();
+        PlatformHost.UseHeadless();
+        Raylib.CloseWindow();
+        RaylibLog.Drain();
+        DebugLog.Flush();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Vorn.Desktop.Hosting;
+
+/// <summary>What the command line asked of the desktop program.</summary>
+internal sealed record HostOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>The scene to start in instead of the catalogue's first.</summary>
+    public string? Scene { get; init; }
+    public string? DataDir { get; init; }
+    /// <summary>True for full screen, false for a window, null for the default (a window).</summary>
+    public bool? FullScreen { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    /// <summary>Frames to run before closing; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Where to save the last frame as PNG (with <see cref="Frames"/>).</summary>
+    public string? Screenshot { get; init; }
+    public bool Help { get; init; }
+    /// <summary>Runs the rendering benchmark instead of the game.</summary>
+    public bool BenchRender { get; init; }
+}

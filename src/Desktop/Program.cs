@@ -1,0 +1,69 @@
+using Vorn.Desktop.Bench;
+using Vorn.Desktop.Hosting;
+using Vorn.Engine;
+using Vorn.Engine.Storage;
+
+namespace Vorn.Desktop;
+
+/// <summary>The desktop program: reads the command line, sets up the data folder, settings and log, and runs the window.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        HostOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLine.Error e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        LogFileSink log;
+        try
+        {
+            DataFolder.Use(DataFolder.Resolve(options.DataDir));
+            StoredSettings.Open(Path.Combine(DataFolder.Current, "settings.json"));
+            log = new LogFileSink(DataFolder.Current);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"The data folder could not be set up: {e.Message}");
+            return 1;
+        }
+        DebugLog.AddSink(log);
+        DebugLog.AddSink(new ConsoleLogSink());
+        DebugLog.Log($"Data folder: {DataFolder.Current}");
+        DebugLog.Log($"Log file: {log.FilePath}");
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            DebugLog.LogError($"The game stopped on an error: {e}");
+            return 1;
+        }
+        finally
+        {
+            StoredSettings.Save();
+            DebugLog.Flush();
+            log.Dispose();
+        }
+    }
+
+    static int Run(HostOptions options)
+    {
+        using var host = DesktopHost.Open(options);
+        if (options.BenchRender) return RenderBenchmark.Run(host);
+        return StartScene.Load(options.Scene) is { } scene ? host.Run(options, scene) : 2;
+    }
+}

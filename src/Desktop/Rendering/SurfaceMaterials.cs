@@ -1,0 +1,51 @@
+using Raylib_cs;
+
+namespace Vorn.Desktop.Rendering;
+
+/// <summary>
+/// The library's materials the lit surfaces draw with: one for plain colours and one per texture,
+/// all using the lighting program. The colour of each draw is written into the material just before it.
+/// </summary>
+internal sealed unsafe class SurfaceMaterials : IDisposable
+{
+    readonly Shader shader;
+    readonly TextureCache textures;
+    readonly Dictionary<string, Material> textured = new(StringComparer.Ordinal);
+
+    public Material Plain { get; }
+
+    public SurfaceMaterials(Shader shader, TextureCache textures)
+    {
+        this.shader = shader;
+        this.textures = textures;
+        Plain = Make(null);
+    }
+
+    /// <summary>The material for a texture name (plain when the name is null or the texture is missing).</summary>
+    public Material For(string? textureName)
+    {
+        if (textureName is null) return Plain;
+        if (textured.TryGetValue(textureName, out var known)) return known;
+        var material = textures.Get(textureName) is { } texture ? Make(texture) : Plain;
+        textured[textureName] = material;
+        return material;
+    }
+
+    Material Make(Texture2D? texture)
+    {
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        if (texture is { } t) material.Maps[(int)MaterialMapIndex.Diffuse].Texture = t;
+        return material;
+    }
+
+    public static void SetColour(Material material, Raylib_cs.Color colour) => material.Maps[(int)MaterialMapIndex.Diffuse].Color = colour;
+
+    public void Dispose()
+    {
+        // The shader and textures belong to their own owners: free only the material maps.
+        foreach (var material in textured.Values.Append(Plain).Distinct())
+            Raylib.MemFree(material.Maps);
+        textured.Clear();
+    }
+}

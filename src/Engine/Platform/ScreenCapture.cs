@@ -1,0 +1,71 @@
+using Vorn.Engine.Storage;
+
+namespace Vorn.Engine;
+
+/// <summary>Saves the frame on screen to a PNG file.</summary>
+public static class ScreenCapture
+{
+    public const int MaxSuperSize = 8;
+
+    /// <summary>
+    /// Writes the current frame, once drawn, to a PNG file enlarged <paramref name="superSize"/> times.
+    /// A bare name or a relative path goes into the data folder (and may not climb out of it);
+    /// a full path is used as given.
+    /// </summary>
+    public static void CaptureScreenshot(string filename, int superSize = 1)
+    {
+        if (!TryResolvePath(filename, out string path, out string problem))
+        {
+            DebugLog.LogError($"Screenshot not taken: {problem}");
+            return;
+        }
+        if (superSize < 1 || superSize > MaxSuperSize)
+        {
+            int clamped = Math.Clamp(superSize, 1, MaxSuperSize);
+            DebugLog.LogWarning($"Screenshot size factor {superSize} is outside 1 to {MaxSuperSize}; using {clamped}.");
+            superSize = clamped;
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        PlatformHost.Current.CaptureScreenshot(path, superSize);
+    }
+
+    /// <summary>The full path a screenshot name stands for, or why it cannot be used.</summary>
+    public static bool TryResolvePath(string? filename, out string path, out string problem)
+    {
+        path = "";
+        if (string.IsNullOrWhiteSpace(filename))
+        {
+            problem = "no file name was given.";
+            return false;
+        }
+        if (filename.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || filename.Any(char.IsControl))
+        {
+            problem = $"the file name '{filename}' holds characters a path cannot have.";
+            return false;
+        }
+        if (Path.IsPathFullyQualified(filename))
+        {
+            path = Path.GetFullPath(filename);
+        }
+        else
+        {
+            string folder = DataFolder.Current;
+            path = Path.GetFullPath(Path.Combine(folder, filename));
+            string inside = Path.EndsInDirectorySeparator(folder) ? folder : folder + Path.DirectorySeparatorChar;
+            if (!path.StartsWith(inside, OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal))
+            {
+                problem = $"'{filename}' leads outside the data folder '{folder}'.";
+                path = "";
+                return false;
+            }
+        }
+        if (Path.EndsInDirectorySeparator(path) || Path.GetFileName(path).Length == 0)
+        {
+            problem = $"'{filename}' names a folder, not a file.";
+            path = "";
+            return false;
+        }
+        problem = "";
+        return true;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Vorn.Desktop.Hosting;
+using Vorn.Desktop.Platform;
+using Vorn.Engine;
+
+namespace Vorn.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read_into_the_host_options()
+    {
+        var options = CommandLine.Parse(["--scene", "GamePlay", "--data-dir", "/tmp/x", "--fullscreen", "--size", "800x600", "--frames", "30", "--screenshot", "shot.png"]);
+        Assert.Equal(new HostOptions
+        {
+            Scene = "GamePlay", DataDir = "/tmp/x", FullScreen = true, Width = 800, Height = 600, Frames = 30, Screenshot = "shot.png",
+        }, options);
+        Assert.Equal(new HostOptions(), CommandLine.Parse([]));
+        Assert.False(CommandLine.Parse(["--fullscreen", "--windowed"]).FullScreen);
+        Assert.True(CommandLine.Parse(["--help"]).Help);
+    }
+
+    [Theory]
+    [InlineData("--scene", "--scene needs a value.")]
+    [InlineData("--scene --windowed", "--scene needs a value.")]
+    [InlineData("--size 800", "--size needs WIDTHxHEIGHT in pixels (at least 160x120), not '800'.")]
+    [InlineData("--size 10x10", "--size needs WIDTHxHEIGHT in pixels (at least 160x120), not '10x10'.")]
+    [InlineData("--frames 0", "--frames needs a whole number above 0, not '0'.")]
+    [InlineData("--frames -5", "--frames needs a whole number above 0, not '-5'.")]
+    [InlineData("--screenshot a.png", "--screenshot needs --frames N to say which frame to save.")]
+    [InlineData("--turbo", "Unknown option '--turbo'.")]
+    public void Mistakes_are_reported_with_the_option_they_concern(string args, string message)
+    {
+        var error = Assert.Throws<CommandLine.Error>(() => CommandLine.Parse(args.Split(' ')));
+        Assert.Equal(message, error.Message);
+    }
+}
+
+public class UrlOpenerTests
+{
+    [Fact]
+    public void Each_desktop_opens_the_address_with_its_own_opener_and_no_shell_on_unix()
+    {
+        var address = new Uri("https://example.com/store?item=1&x=$(reboot)");
+
+        var linux = UrlOpener.StartInfoFor(address, OSPlatform.Linux);
+        Assert.Equal(("xdg-open", false), (linux.FileName, linux.UseShellExecute));
+        Assert.Equal([address.AbsoluteUri], linux.ArgumentList);
+
+        var mac = UrlOpener.StartInfoFor(address, OSPlatform.OSX);
+        Assert.Equal(("open", false), (mac.FileName, mac.UseShellExecute));
+        Assert.Equal([address.AbsoluteUri], mac.ArgumentList);
+
+        var windows = UrlOpener.StartInfoFor(address, OSPlatform.Windows);
+        Assert.Equal((address.AbsoluteUri, true), (windows.FileName, windows.UseShellExecute));
+        Assert.Empty(windows.ArgumentList);
+    }
+}
+
+/// <summary>Runs the built game as its own process.</summary>
+static class GameProcess
+{
+    public static (int ExitCode, string Output) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "VornMissions.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000), "the game did not finish within two minutes");
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+}
+
+public class ExecutableOptionTests
+{
+    [Fact]
+    public void Help_lists_the_options_and_a_bad_option_exits_with_the_usage()
+    {
+        var (code, output) = GameProcess.Run("--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--scene", "--data-dir", "--windowed", "--fullscreen", "--size", "--frames", "--screenshot" })
+            Assert.Contains(option, output);
+
+        var (badCode, badOutput) = GameProcess.Run("--frames", "many");
+        Assert.Equal(2, badCode);
+        Assert.Contains("--frames needs a whole number above 0, not 'many'.", badOutput);
+    }
+}
+
+[Collection(WindowCollection.Name)]
+public sealed class ExecutableTests
+{
+    readonly GameWindow window;
+
+    public ExecutableTests(GameWindow window) => this.window = window;
+
+    [WindowFact]
+    public void The_game_runs_its_start_scene_for_the_frames_asked_and_saves_the_last_one()
+    {
+        string data = Path.Combine(window.DataFolderPath, "run");
+        string shot = Path.Combine(window.DataFolderPath, "start.png");
+
+        var (code, output) = GameProcess.Run("--frames", "10", "--screenshot", shot, "--size", "480x270", "--data-dir", data);
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var picture = Picture.Load(shot);
+        Assert.Equal((480, 270), (picture.Width, picture.Height));
+        var log = File.ReadAllText(Directory.GetFiles(Path.Combine(data, "logs")).Single());
+        Assert.Contains($"Data folder: {Path.GetFullPath(data)}", log);
+        Assert.Contains("Log file: ", log);
+        Assert.Contains("raylib: ", log);
+    }
+
+    [WindowFact]
+    public void Asking_for_a_scene_the_catalogue_lacks_exits_with_the_reason()
+    {
+        var (code, output) = GameProcess.Run("--scene", "NoSuchScene", "--frames", "1", "--size", "320x240", "--data-dir", Path.Combine(window.DataFolderPath, "missing"));
+        Assert.Equal(2, code);
+        Assert.Contains("Scene 'NoSuchScene' is not in the scene catalogue", output);
+    }
+
+    [WindowFact]
+    public void Without_a_sound_device_the_game_runs_silently_and_says_so_once()
+    {
+        int said = window.OpeningLog.Count(l => l.Message == "No audio device is available; the game runs without sound.");
+        Assert.Equal(AudioOutput.Current.IsAvailable ? 0 : 1, said);
+    }
+}
