@@ -1,0 +1,181 @@
+using Vorn.Engine;
+using Vorn.Kits.FirstPerson;
+
+namespace Vorn.Game.Tests.Mission;
+
+/// <summary>The gameplay scene's pause, completion, failure and card-gift screens, and the unlocking of the next mission.</summary>
+public sealed class OutcomeScreenTests : IDisposable
+{
+    readonly GameFlow game = new();
+
+    public void Dispose() => game.Dispose();
+
+    const string CompleteAd = "AdInitializer.ShowGameCompleteScreenAdd: no advertisement in this build";
+    const string FailAd = "AdInitializer.ShowGameFaillScreenAdd: no advertisement in this build";
+    const string PauseAd = "AdInitializer.ShowGamePausedAdd: no advertisement in this build";
+
+    void Play(int mission, int unlocked = 16, int total = 16)
+    {
+        StoredSettings.SetInt("SelectedLevel", mission);
+        StoredSettings.SetInt("UnlockedLevelsCount", unlocked);
+        StoredSettings.SetInt("TotalLevels", total);
+        game.Open("GamePlay");
+        game.Frames(1);
+        game.Click("/StartCanvas/Panel/Start");
+    }
+
+    static bool Shown(string screen) => GameFlow.Node("/" + screen).activeSelf;
+
+    [Theory]
+    [InlineData(3, 2, 16, 4)]
+    [InlineData(3, 1, 16, 3)]
+    [InlineData(16, 15, 16, 16)]
+    [InlineData(15, 14, 16, 16)]
+    [InlineData(1, 0, 16, 2)]
+    [InlineData(0, 0, 16, 0)]
+    [InlineData(1, 0, 1, 1)]
+    public void Completing_the_highest_open_mission_unlocks_the_next_unless_it_is_the_last(int unlocked, int mission, int total, int unlockedAfter)
+    {
+        Play(mission, unlocked, total);
+        GameplayScreensHandler.LevelDidCompleted();
+        Assert.Equal(unlockedAfter, StoredSettings.GetInt("UnlockedLevelsCount"));
+        Assert.True(Shown("GameCompleteScreen"));
+        Assert.Equal(0.01f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Completion_reported_twice_unlocks_once_and_raises_one_advertisement_event()
+    {
+        Play(2, unlocked: 3);
+        GameplayScreensHandler.LevelDidCompleted();
+        GameplayScreensHandler.Instance!.LevelDidCompletedNonStatic();
+        Assert.Equal(4, StoredSettings.GetInt("UnlockedLevelsCount"));
+        Assert.Equal(1, DebugLog.CountOf(CompleteAd));
+        Assert.Equal("Next", GameFlow.Selected?.name);
+    }
+
+    [Fact]
+    public void With_a_card_gift_the_unlock_and_completion_screen_wait_for_the_gift()
+    {
+        Play(2, unlocked: 3);
+        GameplayScreensHandler.Instance!.GiveCardOnLevelComplete = true;
+
+        GameplayScreensHandler.LevelDidCompleted();
+        Assert.True(Shown("RandomCardScreen"));
+        Assert.False(Shown("GameCompleteScreen"));
+        Assert.Equal(3, StoredSettings.GetInt("UnlockedLevelsCount"));
+
+        GameFlow.Node("/RandomCardScreen").SetActive(false);
+        GameplayScreensHandler.LevelDidCompleted();
+        Assert.True(Shown("RandomCardScreen"));
+
+        game.Frames(1);
+        game.Click("/RandomCardScreen/Panel/Continue");
+        Assert.False(Shown("RandomCardScreen"));
+        Assert.True(Shown("GameCompleteScreen"));
+        Assert.Equal(4, StoredSettings.GetInt("UnlockedLevelsCount"));
+        Assert.True(DebugLog.Contains("Gift Did Given Non Static"));
+    }
+
+    [Fact]
+    public void Pause_pressed_twice_shows_one_screen_and_one_event_and_resume_restores_time()
+    {
+        Play(0);
+        game.Tap(KeyCode.P);
+        Assert.True(Shown("PauseScreen"));
+        Time.timeScale = 0.5f;
+        game.Tap(KeyCode.P);
+        Assert.Equal(0.01f, Time.timeScale);
+        Assert.Equal(1, DebugLog.CountOf(PauseAd));
+
+        game.Tap(KeyCode.Return);
+        Assert.False(Shown("PauseScreen"));
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Failure_shows_once_and_a_second_report_leaves_the_time_scale_alone()
+    {
+        Play(1);
+        GameplayScreensHandler.LevelDidFailed();
+        Assert.True(Shown("GameFailScreen"));
+        Assert.Equal(0.01f, Time.timeScale);
+        Assert.Equal("Restart", GameFlow.Selected?.name);
+
+        Time.timeScale = 0.5f;
+        GameplayScreensHandler.Instance!.LevelDidFailedNonStatic();
+        Assert.Equal(0.5f, Time.timeScale);
+        Assert.Equal(1, DebugLog.CountOf(FailAd));
+    }
+
+    [Fact]
+    public void The_death_of_the_on_foot_player_fails_the_mission()
+    {
+        Play(0);
+        GameFlow.Component<FirstPersonPlayer>("/FirstPersonPlayer").ApplyDamage(1000f);
+        Assert.True(DebugLog.Contains("player is daed"));
+        Assert.True(Shown("GameFailScreen"));
+    }
+
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(14, 15)]
+    [InlineData(15, 15)]
+    public void Next_plays_the_following_mission_whether_open_or_not_and_the_last_one_again(int mission, int next)
+    {
+        Play(mission, unlocked: 1);
+        GameplayScreensHandler.LevelDidCompleted();
+        game.Frames(1);
+        game.Click("/GameCompleteScreen/Panel/Next");
+        Assert.Equal(next, StoredSettings.GetInt("SelectedLevel"));
+        Assert.Equal("Gameplay", StoredSettings.GetString("VORNSceneToLoadName"));
+        Assert.Equal(1f, Time.timeScale);
+        game.WaitForScene(VORNApplication.LoadingSceneName, 0.1f);
+        game.WaitForScene("GamePlay");
+        game.Frames(1);
+        Assert.Same(GameFlow.Component<GameplayController>("/GameplayController").Levels[next], GameFlow.Component<GameplayController>("/GameplayController").SelectedLevel);
+    }
+
+    [Fact]
+    public void Restart_replays_the_mission_and_home_returns_to_the_level_selection_before_its_advertisement_event()
+    {
+        Play(4);
+        GameplayScreensHandler.LevelDidFailed();
+        game.Frames(1);
+        game.Click("/GameFailScreen/Panel/Restart");
+        Assert.Equal("Gameplay", StoredSettings.GetString("VORNSceneToLoadName"));
+        game.WaitForScene(VORNApplication.LoadingSceneName, 0.1f);
+        game.WaitForScene("GamePlay");
+        game.Frames(1);
+        Assert.Equal(4, StoredSettings.GetInt("SelectedLevel"));
+        Assert.True(Shown("StartCanvas"));
+
+        game.Click("/StartCanvas/Panel/Start");
+        game.Tap(KeyCode.P);
+        DebugLog.Clear();
+        game.Click("/PauseScreen/Panel/Home");
+        Assert.Equal("LevelSelection", StoredSettings.GetString("VORNSceneToLoadName"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(["AdInitializer.ShowBackToMainMenuScreenAdd: no advertisement in this build"], GameFlow.InfoLines);
+        game.WaitForScene("LevelSelection");
+    }
+
+    [Fact]
+    public void The_on_foot_player_is_held_while_the_start_canvas_or_a_screen_is_up()
+    {
+        StoredSettings.SetInt("SelectedLevel", 0);
+        game.Open("GamePlay");
+        game.Frames(1);
+        var player = GameFlow.Component<FirstPersonPlayer>("/FirstPersonPlayer");
+        Assert.True(player.paused);
+        game.Click("/StartCanvas/Panel/Start");
+        Assert.False(player.paused);
+        game.Tap(KeyCode.P);
+        Assert.True(player.paused);
+        game.Tap(KeyCode.Escape);
+        game.Tap(KeyCode.Escape);
+        Assert.True(player.paused);
+        game.Click("/PauseScreen/Panel/Resume");
+        Assert.False(player.paused);
+    }
+}
