@@ -1,0 +1,101 @@
+using System.Numerics;
+using Jitter2;
+
+namespace Vorn.Engine.Physics;
+
+/// <summary>
+/// The physics of one world: wraps the physics library's world, keeps it in step with the scene's
+/// rigid bodies, colliders and hinges, and raises trigger and collision hooks after each step.
+/// Each fixed step: bring bodies in line with the scene → step the library → move transforms →
+/// find contacts → raise the hooks in a fixed order. Behaviours are never called from inside the
+/// library's step.
+/// </summary>
+public sealed partial class PhysicsWorld : WorldService
+{
+    /// <summary>At or above this many awake bodies the library spreads a step over its worker threads.</summary>
+    internal const int ThreadedStepThreshold = 64;
+
+    /// <summary>Forces the library's step onto (true) or off (false) its worker threads; null follows <see cref="ThreadedStepThreshold"/>.</summary>
+    internal bool? ThreadedStep { get; set; }
+
+    internal readonly Jitter2.World jitter;
+    readonly List<Rigidbody> bodies = new();
+    readonly List<Collider> colliders = new();
+    readonly List<HingeJoint> hinges = new();
+    readonly Dictionary<ulong, ColliderShape> shapesById = new();
+    readonly ContactEvents events = new();
+    int nextColliderId;
+    bool shutDown;
+
+    static PhysicsWorld()
+    {
+        Logger.Listener = static (level, message) =>
+        {
+            if (level == Logger.LogLevel.Warning) DebugLog.LogWarning("Physics: " + message);
+            else if (level == Logger.LogLevel.Error) DebugLog.LogError("Physics: " + message);
+        };
+    }
+
+    public PhysicsWorld()
+    {
+        jitter = new Jitter2.World { BroadPhaseFilter = new TriggerPairFilter() };
+        rayPre = AcceptsProxy;
+        rayPost = AcceptsRayHit;
+    }
+
+    /// <summary>The running world's physics, made on first use.</summary>
+    internal static PhysicsWorld Current => World.Current.Service<PhysicsWorld>();
+
+    public Vector3 Gravity
+    {
+        get => jitter.Gravity.ToNumerics();
+        set => jitter.Gravity = value.ToJ();
+    }
+
+    /// <summary>Whether queries report triggers when they do not say.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>The length of the next physics step.</summary>
+    internal float StepTime => World.Current.Clock.FixedDeltaTime;
+
+    /// <summary>How the last step ran, for benchmarks and diagnostics: time inside the library and in total, in stopwatch ticks.</summary>
+    internal StepTimings LastStep { get; private set; }
+
+    public override void FixedStep(float dt)
+    {
+        if (shutDown) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        PrepareStep(dt);
+        long before = System.Diagnostics.Stopwatch.GetTimestamp();
+        jitter.Step(dt, multiThread: ThreadedStep ?? jitter.RawData.ActiveRigidBodies.Length >= ThreadedStepThreshold);
+        long after = System.Diagnostics.Stopwatch.GetTimestamp();
+        FinishStep();
+        FindContacts();
+        events.Dispatch();
+        LastStep = new StepTimings(after - before, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+    }
+
+    /// <summary>Colliders, bodies and hinges take the scene's current state.</summary>
+    void PrepareStep(float dt)
+    {
+        SyncColliders();
+        for (int i = 0; i < bodies.Count; i++) bodies[i].PrepareStep(dt);
+        for (int i = 0; i < hinges.Count; i++) hinges[i].PrepareStep(dt);
+        syncedFrame = World.Current.FrameCount;
+    }
+
+    void FinishStep()
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].FinishStep();
+        for (int i = 0; i < hinges.Count; i++) hinges[i].FinishStep();
+    }
+
+    public override void Shutdown()
+    {
+        shutDown = true;
+        jitter.Dispose();
+    }
+}
+
+/// <summary>Ticks spent in the physics library's step and in the whole fixed step around it.</summary>
+internal readonly record struct StepTimings(long LibraryTicks, long TotalTicks);

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Vorn.Engine.Physics;
+
+namespace Vorn.Engine.Tests.Physics;
+
+public class TriggerTests : PhysicsTest
+{
+    /// <summary>A body-less trigger volume at the origin and a body-less capsule (a walking player) three units away, both listening.</summary>
+    (BoxCollider zone, CapsuleCollider walker, ContactLog zoneLog, ContactLog walkerLog) ZoneAndWalker()
+    {
+        var zone = Fixed<BoxCollider>("Zone", Vector3.Zero, trigger: true);
+        zone.size = new Vector3(2f, 2f, 2f);
+        var walker = Fixed<CapsuleCollider>("Walker", new Vector3(3f, 0f, 0f));
+        return (zone, walker, zone.gameObject.AddComponent<ContactLog>(), walker.gameObject.AddComponent<ContactLog>());
+    }
+
+    [Fact]
+    public void A_collider_moved_by_its_transform_through_a_fixed_trigger_enters_stays_and_exits_once()
+    {
+        var (_, walker, zoneLog, walkerLog) = ZoneAndWalker();
+
+        for (int i = 0; i <= 60; i++)
+        {
+            walker.transform.position = new Vector3(3f - i * 0.1f, 0f, 0f);
+            Host.Step();
+        }
+
+        Assert.Equal(new[] { "TriggerEnter Walker", "TriggerExit Walker" }, zoneLog.heard);
+        Assert.Equal(new[] { "TriggerEnter Zone", "TriggerExit Zone" }, walkerLog.heard);
+        Assert.InRange(zoneLog.stays, 20, 40);
+    }
+
+    public enum Leaving { Destroyed, Deactivated, ColliderSwitchedOff }
+
+    [Theory]
+    [InlineData(Leaving.Destroyed)]
+    [InlineData(Leaving.Deactivated)]
+    [InlineData(Leaving.ColliderSwitchedOff)]
+    public void A_collider_that_leaves_the_scene_inside_a_trigger_raises_the_trigger_exit(Leaving how)
+    {
+        var (_, walker, zoneLog, _) = ZoneAndWalker();
+        walker.transform.position = Vector3.Zero;
+        Host.Step();
+        Assert.Equal(new[] { "TriggerEnter Walker" }, zoneLog.heard);
+
+        switch (how)
+        {
+            case Leaving.Destroyed: EngineObject.Destroy(walker.gameObject); break;
+            case Leaving.Deactivated: walker.gameObject.SetActive(false); break;
+            case Leaving.ColliderSwitchedOff: walker.enabled = false; break;
+        }
+        Host.Run(3);
+
+        Assert.Equal(new[] { "TriggerEnter Walker", "TriggerExit Walker" }, zoneLog.heard);
+    }
+
+    [Fact]
+    public void A_trigger_that_is_destroyed_around_a_collider_tells_the_collider_it_left()
+    {
+        var (zone, walker, _, walkerLog) = ZoneAndWalker();
+        walker.transform.position = Vector3.Zero;
+        Host.Step();
+
+        EngineObject.Destroy(zone.gameObject);
+        Host.Run(2);
+
+        Assert.Equal(new[] { "TriggerEnter Zone", "TriggerExit Zone" }, walkerLog.heard);
+    }
+
+    [Fact]
+    public void A_falling_body_passes_through_a_trigger_untouched_and_its_own_object_hears_it()
+    {
+        var zone = Fixed<BoxCollider>("Zone", new Vector3(0f, 2f, 0f), trigger: true);
+        zone.size = new Vector3(4f, 1f, 4f);
+        var box = DynamicBox("Crate", new Vector3(0f, 4f, 0f));
+        var crateLog = box.gameObject.AddComponent<ContactLog>();
+
+        Simulate(1.5f);
+
+        Assert.True(box.transform.position.Y < 0f, $"the trigger held the body at {box.transform.position.ToText()}");
+        Assert.Equal(new[] { "TriggerEnter Zone", "TriggerExit Zone" }, crateLog.heard);
+    }
+
+    [Fact]
+    public void Trigger_hooks_of_a_collider_on_a_child_also_reach_the_rigid_body_object()
+    {
+        NoGravity();
+        var car = new GameObject("Car");
+        car.transform.position = new Vector3(3f, 0f, 0f);
+        var body = car.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        var carLog = car.AddComponent<ContactLog>();
+        var bumper = new GameObject("Bumper");
+        bumper.transform.SetParent(car.transform, false);
+        var bumperLog = bumper.AddComponent<ContactLog>();
+        bumper.AddComponent<BoxCollider>();
+        Fixed<SphereCollider>("Checkpoint", Vector3.Zero, trigger: true);
+        Host.Step();
+
+        car.transform.position = Vector3.Zero;
+        Host.Run(2);
+
+        Assert.Equal(new[] { "TriggerEnter Checkpoint" }, carLog.heard);
+        Assert.Equal(new[] { "TriggerEnter Checkpoint" }, bumperLog.heard);
+    }
+
+    [Fact]
+    public void A_switched_off_behaviour_still_hears_trigger_hooks_so_it_can_switch_itself_on()
+    {
+        var (_, walker, zoneLog, _) = ZoneAndWalker();
+        zoneLog.enabled = false;
+
+        walker.transform.position = Vector3.Zero;
+        Host.Step();
+
+        Assert.Equal(new[] { "TriggerEnter Walker" }, zoneLog.heard);
+    }
+
+    [Fact]
+    public void A_collider_stepping_from_one_trigger_into_the_next_hears_the_exit_before_the_entry()
+    {
+        Fixed<BoxCollider>("First", Vector3.Zero, trigger: true);
+        Fixed<BoxCollider>("Second", new Vector3(3f, 0f, 0f), trigger: true);
+        var walker = Fixed<SphereCollider>("Walker", Vector3.Zero);
+        walker.radius = 0.2f;
+        var log = walker.gameObject.AddComponent<ContactLog>();
+        Host.Step();
+
+        walker.transform.position = new Vector3(3f, 0f, 0f);
+        Host.Step();
+
+        Assert.Equal(new[] { "TriggerEnter First", "TriggerExit First", "TriggerEnter Second" }, log.heard);
+    }
+
+    [Fact]
+    public void A_collider_made_a_trigger_at_run_time_stops_holding_bodies_and_reports_overlaps()
+    {
+        var floor = Ground("Floor");
+        var box = DynamicBox("Crate", new Vector3(0f, 0.5f, 0f));
+        var crateLog = box.gameObject.AddComponent<ContactLog>();
+        Simulate(0.5f);
+        Assert.Equal(new[] { "CollisionEnter Floor" }, crateLog.heard);
+
+        floor.isTrigger = true;
+        Simulate(0.3f);
+
+        Assert.Equal(new[] { "CollisionEnter Floor", "CollisionExit Floor", "TriggerEnter Floor" }, crateLog.heard);
+        Assert.True(box.transform.position.Y < 0.3f, "the body falls through what is now a trigger");
+    }
+}
