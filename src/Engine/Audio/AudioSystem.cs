@@ -11,6 +11,8 @@ public sealed class AudioSystem : WorldService
 {
     internal readonly RegisteredList<AudioListener> listeners = new();
     readonly List<AudioVoice> voices = new();
+    // Ended voices are kept for the next sounds, so footsteps and shots allocate nothing.
+    readonly Stack<AudioVoice> spareVoices = new();
     bool devicePaused;
 
     /// <summary>The audio system of the running world.</summary>
@@ -23,16 +25,21 @@ public sealed class AudioSystem : WorldService
 
     internal AudioVoice? Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
-        var voice = new AudioVoice
-        {
-            Source = source,
-            Clip = clip,
-            OneShot = oneShot,
-            VolumeScale = volumeScale,
-            StartFrame = World.Current.FrameCount,
-        };
+        var voice = spareVoices.Count > 0 ? spareVoices.Pop() : new AudioVoice();
+        voice.Source = source;
+        voice.Clip = clip;
+        voice.OneShot = oneShot;
+        voice.VolumeScale = volumeScale;
+        voice.StartFrame = World.Current.FrameCount;
+        voice.Time = 0;
+        voice.Paused = false;
+        voice.DestroyObjectWhenDone = false;
         voice.Handle = Backend.StartVoice(clip, MixFor(voice));
-        if (voice.Handle <= 0) return null;
+        if (voice.Handle <= 0)
+        {
+            Recycle(voice);
+            return null;
+        }
         if (devicePaused) Backend.PauseVoice(voice.Handle);
         voices.Add(voice);
         return voice;
@@ -42,12 +49,13 @@ public sealed class AudioSystem : WorldService
     {
         if (!voices.Remove(voice)) return;
         Backend.StopVoice(voice.Handle);
+        Recycle(voice);
     }
 
     internal void StopAll(AudioSource source)
     {
         for (int i = voices.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(voices[i].Source, source)) StopAt(i);
+            if (ReferenceEquals(voices[i].Source, source)) Recycle(StopAt(i));
     }
 
     internal void SetPaused(AudioSource source, bool paused)
@@ -100,17 +108,25 @@ public sealed class AudioSystem : WorldService
 
     void Finish(int index)
     {
-        var voice = voices[index];
-        StopAt(index);
+        var voice = StopAt(index);
         if (voice.DestroyObjectWhenDone && voice.Source) EngineObject.Destroy(voice.Source.gameObject);
         voice.Source.VoiceEnded(voice);
+        Recycle(voice);
     }
 
-    void StopAt(int index)
+    AudioVoice StopAt(int index)
     {
         var voice = voices[index];
         voices.RemoveAt(index);
         Backend.StopVoice(voice.Handle);
+        return voice;
+    }
+
+    void Recycle(AudioVoice voice)
+    {
+        voice.Source = null!;
+        voice.Clip = null!;
+        spareVoices.Push(voice);
     }
 
     void SyncDevicePause()

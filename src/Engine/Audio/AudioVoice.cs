@@ -3,8 +3,8 @@ namespace Vorn.Engine;
 /// <summary>One clip playing for a source: the engine's own clock of how far it has got.</summary>
 internal sealed class AudioVoice
 {
-    public required AudioSource Source;
-    public required AudioClip Clip;
+    public AudioSource Source = null!;
+    public AudioClip Clip = null!;
     public int Handle;
     /// <summary>Seconds into the clip.</summary>
     public double Time;

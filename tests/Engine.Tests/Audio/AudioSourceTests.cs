@@ -175,3 +175,24 @@ public sealed class AudioSourceTests : IDisposable
         Assert.True(DebugLog.Contains("'Speaker' was asked to play a sound once with no clip."));
     }
 }
+
+public sealed class RepeatedSoundAllocationTests
+{
+    [Fact]
+    public void Short_sounds_played_over_and_over_reuse_their_voices()
+    {
+        var host = new HeadlessHost(0.1f);
+        AudioOutput.Use(new NullAudioBackend());
+        var clip = new AudioClip("Step", new float[100], 1, 1000);
+        var source = new GameObject("Feet").AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        for (int i = 0; i < 50; i++) { source.PlayOneShot(clip); host.Step(); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) { source.PlayOneShot(clip); host.Step(); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(AudioSystem.Current.VoiceCount <= 2);
+    }
+}
