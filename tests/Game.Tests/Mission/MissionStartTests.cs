@@ -67,9 +67,12 @@ public sealed class MissionStartTests
             new LevelInfo { ObjectiveText = "Cross the bay.", Startposition = start.transform, ThirdPersonFlag = true, RaftFlag = true },
         };
 
-        var icc = new GameObject("Controls").AddComponent<InputCanvasUIController>();
-        icc.Player = firstPerson.GetComponent<FirstPersonPlayer>();
         controller = new GameObject("Controller").AddComponent<GameplayController>();
+        // The on-screen controls take their player from the controller's player object when they
+        // start, so here they start after the controller has chosen it.
+        icc = new GameObject("Controls").AddComponent<InputCanvasUIController>();
+        icc.gpc = controller;
+        icc.enabled = false;
         controller.enabled = false;
         controller.Levels = levels;
         controller.FirstPersonplayer = firstPerson;
@@ -91,10 +94,13 @@ public sealed class MissionStartTests
         return go;
     }
 
+    InputCanvasUIController icc = null!;
+
     void StartMission(int? index)
     {
         if (index is int i) StoredSettings.SetInt("SelectedLevel", i);
         controller.enabled = true;
+        icc.enabled = true;
         host.Step();
     }
 

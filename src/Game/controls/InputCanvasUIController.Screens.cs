@@ -1,0 +1,62 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Pause and resume, the weapon selection screen and the outcome screens of first-person missions.</summary>
+public sealed partial class InputCanvasUIController
+{
+    public void PauseGame()
+    {
+        if (Player is not null) Player.paused = true;
+        Time.timeScale = 0f;
+    }
+
+    public void ResumeGame()
+    {
+        if (Player is not null) Player.paused = false;
+        Time.timeScale = 1f;
+    }
+
+    public void PauseScreenButtonPress()
+    {
+        gpsh?.PauseButtonPressed();
+        PauseScreen?.SetActive(true);
+        PauseGame();
+    }
+
+    public void ResumeGameButtonPress()
+    {
+        gpsh?.ResumeButtonPressed();
+        PauseScreen?.SetActive(false);
+        ResumeGame();
+    }
+
+    /// <summary>Shows the failed screen once, paused; a repeated call only writes the log line.</summary>
+    public void ShowLevelFail()
+    {
+        DebugLog.Log("Level Failed");
+        if (GFScreen is not null && GFScreen.activeSelf) return;
+        GameplayScreensHandler.LevelDidFailed();
+        PauseGame();
+        GFScreen?.SetActive(true);
+    }
+
+    public void ShowLevelComplete()
+    {
+        PauseGame();
+        GameplayScreensHandler.LevelDidCompleted();
+        GCScreen?.SetActive(true);
+    }
+
+    public void ShowWeaponSelection()
+    {
+        PauseGame();
+        WeaponSelectionScreen?.SetActive(true);
+    }
+
+    public void HideWeaponSelection()
+    {
+        ResumeGame();
+        WeaponSelectionScreen?.SetActive(false);
+    }
+}
