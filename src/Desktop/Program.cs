@@ -64,6 +64,7 @@ public static class Program
     {
         using var host = DesktopHost.Open(options);
         if (options.BenchRender) return RenderBenchmark.Run(host);
+        if (options.Autoplay is int mission) options = Autoplay.Prepare(options, mission);
         return StartScene.Load(options.Scene) is { } scene ? host.Run(options, scene) : 2;
     }
 }

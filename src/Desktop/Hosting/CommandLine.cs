@@ -16,6 +16,7 @@ internal static class CommandLine
           --size WxH           window size in pixels, for example 1280x720 (the default)
           --frames N           run N frames at a fixed 1/60 s each, then exit
           --screenshot FILE    with --frames: save the last frame to FILE as PNG
+          --autoplay N         open mission N (0 is the first) and let the scripted player play it
           --bench-render       measure the renderer against plain library calls and print the figures
           --help               show this text
         """;
@@ -44,6 +45,7 @@ internal static class CommandLine
                 "--size" => WithSize(options, arg, Value()),
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { Screenshot = NonEmpty(arg, Value()) },
+                "--autoplay" => options with { Autoplay = Autoplay.ParseMission(arg, Value()) },
                 "--bench-render" => options with { BenchRender = true },
                 _ => throw new Error($"Unknown option '{arg}'."),
             };

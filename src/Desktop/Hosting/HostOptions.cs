@@ -18,6 +18,8 @@ internal sealed record HostOptions
     /// <summary>Where to save the last frame as PNG (with <see cref="Frames"/>).</summary>
     public string? Screenshot { get; init; }
     public bool Help { get; init; }
+    /// <summary>The mission the scripted player plays in the window, or null to play normally.</summary>
+    public int? Autoplay { get; init; }
     /// <summary>Runs the rendering benchmark instead of the game.</summary>
     public bool BenchRender { get; init; }
 }
