@@ -5,6 +5,8 @@ public sealed class SteadyFrameTests
     [Fact]
     public void A_player_walking_and_looking_around_with_a_watching_enemy_allocates_nothing_per_frame()
     {
+        // The enemy's aim and timing draw random numbers; a fixed seed keeps the run the same every time.
+        Vorn.Engine.GameRandom.InitState(20261222);
         using var scene = new FirstPersonScene("""
             - {template: FPEnemy.yaml, position: [0, 0, 60], rotation: [0, 180, 0]}
             - {template: FPCivilian.yaml, position: [6, 0, 20]}
