@@ -15,6 +15,8 @@ public sealed class TaskBasedHelp : Behaviour
     public Text? DisplayText;
     /// <summary>The position in <see cref="Tasks"/> of the task shown.</summary>
     [RuntimeOnly] public int currentHelpTextIndex;
+    // The log line of each shown task, made once: the distance help asks for a task every second.
+    string?[] shownLines = Array.Empty<string?>();
     /// <summary>The help panel.</summary>
     public GameObject? TaskHelpParent;
 
@@ -32,6 +34,12 @@ public sealed class TaskBasedHelp : Behaviour
         if (DisplayText is not null) DisplayText.text = text;
     }
 
+    string ShownLine(int index, int taskId)
+    {
+        if (shownLines.Length != Tasks.Length) shownLines = new string?[Tasks.Length];
+        return shownLines[index] ??= "Trying to Show Task: " + Tasks[index].text + " index " + taskId + " Index find :" + index;
+    }
+
     /// <summary>Shows every task of the mission with the number, in list order, so the last match stays; no match changes nothing.</summary>
     public void TestTaskShowWithTaskIdAndLevelId(int tID, int levelID)
     {
@@ -40,7 +48,7 @@ public sealed class TaskBasedHelp : Behaviour
             var task = Tasks[i];
             if (task.LevelIndex != levelID || task.TaskIndex != tID) continue;
             currentHelpTextIndex = i;
-            DebugLog.Log("Trying to Show Task: " + task.text + " index " + tID + " Index find :" + i);
+            DebugLog.Log(ShownLine(i, tID));
             DisplayNextHelpText();
         }
     }
