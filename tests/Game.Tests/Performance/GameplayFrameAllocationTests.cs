@@ -28,8 +28,8 @@ public sealed class GameplayFrameAllocationTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(gen0, GC.CollectionCount(0));
-        // Ten seconds of play: two completion tests and the distance help every second add nothing;
-        // what is left is a few dozen bytes every five seconds.
+        // Ten seconds of play: two completion tests add nothing; what is left is the hunger label's
+        // text for each new value (one every five seconds), made once and kept.
         Assert.InRange(allocated, 0, 256);
     }
 }
