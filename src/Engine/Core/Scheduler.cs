@@ -78,23 +78,27 @@ internal sealed class Scheduler
         double t = now();
         while (queue.TryPeek(out var call, out var key) && key.due <= t)
         {
-            queue.Dequeue();
-            if (call.Cancelled) continue;
             var target = call.Target;
-            if (target.isDestroyed)
+            if (call.Cancelled || target.isDestroyed)
             {
+                queue.Dequeue();
                 call.Cancelled = true;
                 continue;
             }
-            if (!call.Repeating) target.delayedCalls!.Remove(call);
+            if (call.Repeating)
+            {
+                // Back in the queue before the call, in one step: an interval of zero means once per
+                // frame; otherwise the call catches up step by step.
+                call.Due = call.Interval > 0f ? call.Due + call.Interval : t + 1e-9;
+                queue.DequeueEnqueue(call, (call.Due, order++));
+            }
+            else
+            {
+                queue.Dequeue();
+                target.delayedCalls!.Remove(call);
+            }
             try { call.Method.Call(target); }
             catch (Exception e) { Faults.Report(target, call.Method.Name, e); }
-            if (call.Repeating && !call.Cancelled && !target.isDestroyed)
-            {
-                // An interval of zero means once per frame; otherwise catch up step by step.
-                call.Due = call.Interval > 0f ? call.Due + call.Interval : t + 1e-9;
-                queue.Enqueue(call, (call.Due, order++));
-            }
         }
     }
 
