@@ -2,6 +2,13 @@ using Vorn.Engine.Hosting;
 
 namespace Vorn.Engine.Tests.Animation;
 
+[Serializable]
+public sealed class ControllerPair
+{
+    public AnimatorController? named;
+    public AnimatorController? inline;
+}
+
 public sealed class ControllerAssetTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "vorn-animators-" + Guid.NewGuid().ToString("N"));
@@ -33,5 +40,18 @@ public sealed class ControllerAssetTests : IDisposable
         Assert.Equal("Open", Assert.Single(found.parameters).name);
         Assert.Null(AssetResolvers.Resolve(typeof(AnimatorController), "Nobody"));
         Assert.Null(AssetResolvers.Resolve(typeof(AnimatorController), "../../etc/passwd"));
+    }
+
+    [Fact]
+    public void Scene_data_takes_a_controller_by_name_or_written_out_in_full()
+    {
+        File.WriteAllText(Path.Combine(root, "resources", "animators", "Door.yaml"), "name: Door\n");
+        File.WriteAllText(Path.Combine(root, "resources", "pair.yaml"),
+            "named: Door\ninline:\n  name: Panel\n  parameters: [{name: Shown, type: Bool}]\n");
+        var pair = Resources.Load<ControllerPair>("pair");
+        Assert.NotNull(pair);
+        Assert.Equal("Door", pair!.named!.name);
+        Assert.Equal("Panel", pair.inline!.name);
+        Assert.Equal("Shown", Assert.Single(pair.inline.parameters).name);
     }
 }

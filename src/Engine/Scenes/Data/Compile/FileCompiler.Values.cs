@@ -12,7 +12,10 @@ internal sealed partial class FileCompiler
             return ConstantValue.Null;
         }
         var kind = ValueKinds.Of(type);
-        if (!type.IsValueType && kind is not (ValueKind.String or ValueKind.GameObject) && AssetResolvers.Handles(type))
+        // A named asset is written as its name; a record kind that also has named assets (an animator
+        // controller) may still be written out in full as a mapping.
+        if (!type.IsValueType && kind is not (ValueKind.String or ValueKind.GameObject) && AssetResolvers.Handles(type)
+            && !(kind == ValueKind.Record && node is YamlMapping))
             return new NamedAssetValue(type, read.Text(node, label));
         return kind switch
         {
