@@ -9,12 +9,7 @@ public sealed class ClipTests
 {
     const float Frame = 0.02f;
 
-    static HeadlessHost NewHost()
-    {
-        var host = new HeadlessHost(Frame);
-        DebugLog.Clear();
-        return host;
-    }
+    static HeadlessHost NewHost() => FreshHost.Make(Frame);
 
     static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected.ToText()}, got {actual.ToText()}");

@@ -8,12 +8,7 @@ public sealed class TransitionTests
 {
     const float Frame = 0.02f;
 
-    static HeadlessHost NewHost()
-    {
-        var host = new HeadlessHost(Frame);
-        DebugLog.Clear();
-        return host;
-    }
+    static HeadlessHost NewHost() => FreshHost.Make(Frame);
 
     [Fact]
     public void A_bool_opens_the_door_in_the_same_frame_and_closing_it_swings_it_back()

@@ -8,12 +8,7 @@ public sealed class ArgumentTests
 {
     const float Frame = 0.02f;
 
-    static HeadlessHost NewHost()
-    {
-        var host = new HeadlessHost(Frame);
-        DebugLog.Clear();
-        return host;
-    }
+    static HeadlessHost NewHost() => FreshHost.Make(Frame);
 
     [Fact]
     public void A_move_naming_only_y_changes_only_the_world_height()

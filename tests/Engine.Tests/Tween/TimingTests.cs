@@ -8,12 +8,7 @@ public sealed class TimingTests
 {
     const float Frame = 0.02f;
 
-    static HeadlessHost NewHost()
-    {
-        var host = new HeadlessHost(Frame);
-        DebugLog.Clear();
-        return host;
-    }
+    static HeadlessHost NewHost() => FreshHost.Make(Frame);
 
     [Fact]
     public void A_move_by_speed_arrives_after_distance_over_speed_and_calls_its_completion_on_the_named_target()
