@@ -17,7 +17,7 @@ internal static class Autoplay
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int mission))
             throw new CommandLine.Error($"{option} needs a mission number, not '{value}'.");
         if (MissionScripts.For(mission) is null)
-            throw new CommandLine.Error($"{option} {mission}: the scripted player knows missions {string.Join(", ", ScriptedMissions())} only.");
+            throw new CommandLine.Error($"{option} {mission}: the scripted player knows missions {string.Join(", ", MissionScripts.Scripted)} only.");
         return mission;
     }
 
@@ -32,10 +32,4 @@ internal static class Autoplay
     }
 
     public const string GameplaySceneName = "GamePlay";
-
-    static IEnumerable<int> ScriptedMissions()
-    {
-        for (int m = 0; m < SelectionSceneButtons.LevelCount; m++)
-            if (MissionScripts.For(m) is not null) yield return m;
-    }
 }

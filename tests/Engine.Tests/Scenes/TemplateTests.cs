@@ -100,4 +100,48 @@ public class TemplateTests
         Assert.Same(copy.transform.Find("Gun/Muzzle")!.gameObject, copy.GetComponent<LoaderLinks>()!.other);
         Assert.NotSame(blueprint.transform.Find("Gun/Muzzle")!.gameObject, copy.GetComponent<LoaderLinks>()!.other);
     }
+
+    [Fact]
+    public void An_instance_dresses_a_child_with_its_own_tag_name_and_active_flag_and_leaves_the_template_as_it_was()
+    {
+        using var assets = new AssetsFolder();
+        assets.Template("Enemy.yaml", Enemy);
+        assets.Load("""
+            objects:
+              - template: Enemy.yaml
+                name: Dressed
+                set:
+                  ./Gun: {tag: Player, name: Body, active: false}
+                  ./Gun/Muzzle: {layer: 3}
+                  ./Gun#LoaderValues: {count: 7}
+                  LoaderLinks: {other: /Dressed/Body}
+              - template: Enemy.yaml
+            """);
+        var body = AssetsFolder.RootObject("Dressed").transform.Find("Body")!.gameObject;
+        Assert.Equal(("Player", false), (body.tag, body.activeSelf));
+        Assert.Equal(7, body.GetComponent<LoaderValues>()!.count);
+        Assert.Equal(3, body.transform.Find("Muzzle")!.gameObject.layer);
+        Assert.Same(body, AssetsFolder.RootObject("Dressed").GetComponent<LoaderLinks>()!.other);
+
+        var gun = AssetsFolder.RootObject("Enemy").transform.Find("Gun")!.gameObject;
+        Assert.Equal(("Untagged", true, 0), (gun.tag, gun.activeSelf, gun.transform.Find("Muzzle")!.gameObject.layer));
+    }
+
+    [Theory]
+    [InlineData("./Gun: {components: []}", "unknown key 'components' for the object './Gun'")]
+    [InlineData("./Gun: {position: [1, 2, 3]}", "unknown key 'position' for the object './Gun'")]
+    [InlineData("./Gun: Player", "the overrides of './Gun' are a mapping")]
+    [InlineData("./Barrel: {tag: Player}", "missing path './Barrel'")]
+    public void Dressing_a_child_refuses_what_it_cannot_set(string entry, string message)
+    {
+        using var assets = new AssetsFolder();
+        assets.Template("Enemy.yaml", Enemy);
+        var error = assets.LoadError($$"""
+            objects:
+              - template: Enemy.yaml
+                set:
+                  {{entry}}
+            """);
+        Assert.Contains(message, error.Message);
+    }
 }

@@ -60,7 +60,7 @@ public sealed class GameplaySceneTests : IDisposable
         var marker = GameFlow.Node("/Destination Marker");
         Assert.Same(marker, controller.LCDestination);
         Assert.False(marker.activeSelf);
-        Assert.Equal(GameFlow.Node("/Start Points/Safe House Door").transform.position, marker.transform.position);
+        Assert.Equal(GameFlow.Node("/Mission First Day/Safe House Door").transform.position, marker.transform.position);
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public sealed class MissionPlaythroughTests : IDisposable
     {
         StartFromLevelSelection(2);
 
-        PlayUntil(MissionScripts.WarehouseRaidHostageShot, "/GameFailScreen", 60f);
+        PlayUntil(WarehouseRaidScript.HostageShot, "/GameFailScreen", 60f);
 
         Assert.True(DebugLog.Contains("Level Failed"));
         Assert.Equal(3, StoredSettings.GetInt("UnlockedLevelsCount"));

@@ -56,9 +56,12 @@ internal sealed partial class FileCompiler
             foreach (var e in overrides.Entries) Override(tree, offset, e);
     }
 
+    static readonly string DressKeys = "name, tag, active or layer";
+
     /// <summary>
     /// One entry of 'set:': a component class on the template's root ("Health"), or a path with a class
-    /// inside the template ("./Gun#Weapon"), mapped to the fields to set differently.
+    /// inside the template ("./Gun#Weapon"), mapped to the fields to set differently; or a path to an
+    /// object inside the template without a class ("./Body"), mapped to its name, tag, active flag or layer.
     /// </summary>
     void Override(ObjectTree tree, int offset, YamlEntry e)
     {
@@ -66,10 +69,15 @@ internal sealed partial class FileCompiler
         string className = e.Key;
         if (e.Key.StartsWith('.'))
         {
-            var path = ObjectPath.Parse(e.Key) ?? throw read.Error(e.Line, $"'{e.Key}' is not a path like ./Child#Class");
-            if (!path.Relative || path.Component is null)
-                throw read.Error(e.Line, $"an override inside a template is written ./Child#Class, got '{e.Key}'");
+            var path = ObjectPath.Parse(e.Key) ?? throw read.Error(e.Line, $"'{e.Key}' is not a path like ./Child#Class or ./Child");
+            if (!path.Relative)
+                throw read.Error(e.Line, $"an override inside a template is written ./Child#Class or ./Child, got '{e.Key}'");
             target = Walk(ObjectPaths.Of(tree), path, e.Line, fromTemplateRoot: true);
+            if (path.Component is null)
+            {
+                Dress(offset + target, e);
+                return;
+            }
             className = path.Component;
         }
         var plan = objects[offset + target].Plan;
@@ -84,5 +92,20 @@ internal sealed partial class FileCompiler
         copy.Components = (ComponentPlan[])plan.Components.Clone();
         copy.Components[index] = component.With(changed);
         objects[offset + target] = objects[offset + target] with { Plan = copy };
+    }
+
+    /// <summary>Sets the name, tag, active flag or layer of one object of a template instance.</summary>
+    void Dress(int ordinal, YamlEntry e)
+    {
+        if (e.Value is not YamlMapping properties)
+            throw read.Error(e.Value, $"the overrides of '{e.Key}' are a mapping of {DressKeys}, got {e.Value.Kind}");
+        var copy = objects[ordinal].Plan.Clone();
+        foreach (var p in properties.Entries)
+        {
+            bool known = p.Key is "name" or "tag" or "active" or "layer";
+            if (!known || !SetCommonProperty(copy, properties, p))
+                throw read.Error(p.Line, $"unknown key '{p.Key}' for the object '{e.Key}' (an object inside a template takes {DressKeys}; fields are set through ./Child#Class)");
+        }
+        objects[ordinal] = objects[ordinal] with { Plan = copy };
     }
 }
