@@ -30,7 +30,7 @@ public static class Program
         LogFileSink log;
         try
         {
-            DataFolder.Use(DataFolder.Resolve(options.DataDir));
+            DataFolder.Use(ChooseDataFolder(options));
             StoredSettings.Open(Path.Combine(DataFolder.Current, "settings.json"));
             log = new LogFileSink(DataFolder.Current);
         }
@@ -58,6 +58,16 @@ public static class Program
             DebugLog.Flush();
             log.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The --data-dir folder, else the player's own; the scripted player without --data-dir plays in
+    /// a fresh temporary folder, so it never touches the player's save.
+    /// </summary>
+    static string ChooseDataFolder(HostOptions options)
+    {
+        if (options.Autoplay is null || options.DataDir is not null) return DataFolder.Resolve(options.DataDir);
+        return Directory.CreateTempSubdirectory("vorn-autoplay-").FullName;
     }
 
     static int Run(HostOptions options)

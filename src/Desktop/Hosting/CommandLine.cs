@@ -5,7 +5,7 @@ namespace Vorn.Desktop.Hosting;
 /// <summary>Reads the program's command line; a mistake is reported with the option it concerns.</summary>
 internal static class CommandLine
 {
-    public const string Usage = """
+    const string Options = """
         Usage: VornMissions [options]
 
           --scene NAME         start in the scene NAME instead of the first scene of the catalogue
@@ -15,11 +15,18 @@ internal static class CommandLine
           --fullscreen         open full screen (F11 or Alt+Enter switches while running)
           --size WxH           window size in pixels, for example 1280x720 (the default)
           --frames N           run N frames at a fixed 1/60 s each, then exit
-          --screenshot FILE    with --frames: save the last frame to FILE as PNG
-          --autoplay N         open mission N (0 is the first) and let the scripted player play it
+          --screenshot FILE    with --frames: save the last frame to FILE as PNG;
+                               with --until-outcome: save the outcome screen
+          --autoplay N         open mission N (0 is the first) and let the scripted player play it;
+                               without --data-dir it plays in a temporary data folder
+          --until-outcome      run until the mission's outcome screen has shown for a second, then
+                               exit 0 on success, 1 on failure, 2 when --frames ran out first
           --bench-render       measure the renderer against plain library calls and print the figures
           --help               show this text
         """;
+
+    /// <summary>The options, and the missions the scripted player can play.</summary>
+    public static string Usage => Options + $"\n\nMissions the scripted player knows: {string.Join(", ", Vorn.Game.Testing.MissionScripts.Scripted)}.";
 
     public sealed class Error(string message) : Exception(message);
 
@@ -46,12 +53,13 @@ internal static class CommandLine
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { Screenshot = NonEmpty(arg, Value()) },
                 "--autoplay" => options with { Autoplay = Autoplay.ParseMission(arg, Value()) },
+                "--until-outcome" => options with { UntilOutcome = true },
                 "--bench-render" => options with { BenchRender = true },
                 _ => throw new Error($"Unknown option '{arg}'."),
             };
         }
-        if (options.Screenshot is not null && options.Frames is null)
-            throw new Error("--screenshot needs --frames N to say which frame to save.");
+        if (options.Screenshot is not null && options.Frames is null && !options.UntilOutcome)
+            throw new Error("--screenshot needs --frames N or --until-outcome to say which frame to save.");
         return options;
     }
 

@@ -24,6 +24,7 @@ internal sealed class DesktopHost : IDisposable
     readonly RaylibAudioBackend? audio;
     readonly Stopwatch clock = Stopwatch.StartNew();
     double lastFrameStart = double.NaN;
+    float lastFrameTime;
     bool focused;
     bool disposed;
 
@@ -62,6 +63,7 @@ internal sealed class DesktopHost : IDisposable
     {
         RaylibLog.Drain();
         float delta = frameTime ?? MeasuredFrameTime();
+        lastFrameTime = delta;
         HandleWindowKeys();
         RaiseFocusChange();
         platform.ApplyCursor();
@@ -105,14 +107,18 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Runs frames until the window closes or the game quits, or for the given number of fixed-length
-    /// frames, saving the last one when asked. Gives the program's exit code: 2 when the start scene
-    /// did not load, 1 when the asked-for screenshot could not be written.
+    /// frames, or until the mission's outcome has shown for a second (--until-outcome), saving the
+    /// last frame when asked. Gives the program's exit code: 2 when the start scene did not load, 1
+    /// when the asked-for screenshot could not be written; with --until-outcome the outcome's code.
     /// </summary>
     public int Run(HostOptions options, string startScene)
     {
+        var outcome = options.UntilOutcome ? new OutcomeWait() : null;
+        bool outcomeHeld = false;
         for (int frame = 1; ; frame++)
         {
-            bool last = options.Frames is int count && frame >= count;
+            bool framesRanOut = options.Frames is int count && frame >= count;
+            bool last = framesRanOut || outcomeHeld;
             if (last && options.Screenshot is { } shot) platform.CaptureScreenshot(Path.GetFullPath(shot), 1);
             bool open = RunFrame(options.Frames is null ? null : FixedFrameTime);
             if (frame == 1 && SceneManager.GetActiveScene().name != startScene)
@@ -120,9 +126,26 @@ internal sealed class DesktopHost : IDisposable
                 DebugLog.LogError($"The start scene '{startScene}' did not load; see the lines above.");
                 return 2;
             }
-            if (last) return options.Screenshot is not null && !platform.LastCaptureWritten ? 1 : 0;
+            bool screenshotMissing = last && options.Screenshot is not null && !platform.LastCaptureWritten;
+            if (outcome is not null)
+            {
+                if (last || !open) return Finish(outcome, screenshotMissing);
+                outcomeHeld = outcome.Frame(lastFrameTime);
+                continue;
+            }
+            if (last) return screenshotMissing ? 1 : 0;
             if (!open) return 0;
         }
+    }
+
+    static int Finish(OutcomeWait outcome, bool screenshotMissing)
+    {
+        DebugLog.Log(outcome.Outcome == Game.Testing.MissionOutcome.Playing
+            ? "Until outcome: the run ended before the mission had an outcome."
+            : $"Until outcome: the mission {(outcome.Outcome == Game.Testing.MissionOutcome.Succeeded ? "succeeded" : "failed")}.");
+        if (!screenshotMissing) return outcome.ExitCode;
+        DebugLog.LogError("Until outcome: the screenshot of the outcome could not be written.");
+        return OutcomeWait.ScreenshotNotWrittenCode;
     }
 
     /// <summary>Tells the behaviours the game is quitting, saves the stored settings and closes the window and sound device.</summary>

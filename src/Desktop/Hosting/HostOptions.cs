@@ -20,6 +20,11 @@ internal sealed record HostOptions
     public bool Help { get; init; }
     /// <summary>The mission the scripted player plays in the window, or null to play normally.</summary>
     public int? Autoplay { get; init; }
+    /// <summary>
+    /// Runs until the mission's outcome screen has shown for about a second, then exits 0 on success
+    /// and 1 on failure (2 when <see cref="Frames"/> ran out first); the screenshot is taken then.
+    /// </summary>
+    public bool UntilOutcome { get; init; }
     /// <summary>Runs the rendering benchmark instead of the game.</summary>
     public bool BenchRender { get; init; }
 }
