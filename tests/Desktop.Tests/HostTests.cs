@@ -28,7 +28,7 @@ public class CommandLineTests
     [InlineData("--size 10x10", "--size needs WIDTHxHEIGHT in pixels (at least 160x120), not '10x10'.")]
     [InlineData("--frames 0", "--frames needs a whole number above 0, not '0'.")]
     [InlineData("--frames -5", "--frames needs a whole number above 0, not '-5'.")]
-    [InlineData("--screenshot a.png", "--screenshot needs --frames N to say which frame to save.")]
+    [InlineData("--screenshot a.png", "--screenshot needs --frames N or --until-outcome to say which frame to save.")]
     [InlineData("--turbo", "Unknown option '--turbo'.")]
     public void Mistakes_are_reported_with_the_option_they_concern(string args, string message)
     {
@@ -39,6 +39,14 @@ public class CommandLineTests
 
 public class UrlOpenerTests
 {
+    [Fact]
+    public void Autoplay_of_a_mission_without_a_script_names_the_missions_that_have_one()
+    {
+        var error = Assert.Throws<CommandLine.Error>(() => CommandLine.Parse(["--autoplay", "99"]));
+        Assert.Equal($"--autoplay 99: the scripted player knows missions {string.Join(", ", Vorn.Game.Testing.MissionScripts.Scripted)} only.", error.Message);
+        Assert.Contains(Vorn.Game.Testing.MissionScripts.Scripted, m => m == 0);
+    }
+
     [Fact]
     public void Each_desktop_opens_the_address_with_its_own_opener_and_no_shell_on_unix()
     {
@@ -61,9 +69,13 @@ public class UrlOpenerTests
 /// <summary>Runs the built game as its own process.</summary>
 static class GameProcess
 {
-    public static (int ExitCode, string Output) Run(params string[] args)
+    public static (int ExitCode, string Output) Run(params string[] args) => RunWith(null, args);
+
+    /// <summary>Runs the game with its per-user data folder (the environment's) set to <paramref name="playerData"/>.</summary>
+    public static (int ExitCode, string Output) RunWith(string? playerData, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (playerData is not null) start.Environment["VORN_DATA_DIR"] = playerData;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "VornMissions.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
@@ -113,6 +125,29 @@ public sealed class ExecutableTests
         Assert.Contains($"Data folder: {Path.GetFullPath(data)}", log);
         Assert.Contains("Log file: ", log);
         Assert.Contains("raylib: ", log);
+    }
+
+    [WindowFact]
+    public void Autoplay_until_outcome_wins_mission_0_saves_the_outcome_and_leaves_the_players_data_alone()
+    {
+        string playerData = Directory.CreateDirectory(Path.Combine(window.DataFolderPath, "player")).FullName;
+        string shot = Path.Combine(window.DataFolderPath, "outcome.png");
+
+        var (code, output) = GameProcess.RunWith(playerData, "--autoplay", "0", "--until-outcome", "--screenshot", shot, "--size", "480x270");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("Until outcome: the mission succeeded.", output);
+        Assert.Equal((480, 270), (Picture.Load(shot).Width, Picture.Load(shot).Height));
+        Assert.Empty(Directory.GetFileSystemEntries(playerData));
+    }
+
+    [WindowFact]
+    public void Until_outcome_exits_2_when_the_frames_run_out_before_the_mission_ends()
+    {
+        var (code, output) = GameProcess.Run("--autoplay", "1", "--until-outcome", "--frames", "20", "--size", "320x240",
+            "--data-dir", Path.Combine(window.DataFolderPath, "short"));
+        Assert.True(code == 2, $"exit code {code}:\n{output}");
+        Assert.Contains("Until outcome: the run ended before the mission had an outcome.", output);
     }
 
     [WindowFact]

@@ -138,11 +138,14 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Says how the run ended, on the console as well as in the log, and gives the exit code.</summary>
     static int Finish(OutcomeWait outcome, bool screenshotMissing)
     {
-        DebugLog.Log(outcome.Outcome == Game.Testing.MissionOutcome.Playing
+        string said = outcome.Outcome == Game.Testing.MissionOutcome.Playing
             ? "Until outcome: the run ended before the mission had an outcome."
-            : $"Until outcome: the mission {(outcome.Outcome == Game.Testing.MissionOutcome.Succeeded ? "succeeded" : "failed")}.");
+            : $"Until outcome: the mission {(outcome.Outcome == Game.Testing.MissionOutcome.Succeeded ? "succeeded" : "failed")}.";
+        DebugLog.Log(said);
+        Console.WriteLine(said);
         if (!screenshotMissing) return outcome.ExitCode;
         DebugLog.LogError("Until outcome: the screenshot of the outcome could not be written.");
         return OutcomeWait.ScreenshotNotWrittenCode;

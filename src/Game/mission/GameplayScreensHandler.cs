@@ -1,4 +1,5 @@
 using Vorn.Engine;
+using Vorn.Kits.FirstPerson;
 
 namespace Vorn.Game;
 
@@ -8,7 +9,7 @@ namespace Vorn.Game;
 /// unlocks the next mission when the highest open one is completed, and carries out restart, next
 /// and home.
 /// </summary>
-public sealed class GameplayScreensHandler : Behaviour
+public sealed class GameplayScreensHandler : Behaviour, IPlayerDeathHandler
 {
     public GameObject? PauseScreen;
     public GameObject? GCScreen;
@@ -93,6 +94,9 @@ public sealed class GameplayScreensHandler : Behaviour
     }
 
     public void LevelDidFailedNonStatic() => LevelDidFailed();
+
+    /// <summary>The on-foot player's death fails the mission.</summary>
+    void IPlayerDeathHandler.PlayerDied() => LevelDidFailed();
 
     /// <summary>Plays the selected mission again from its definition.</summary>
     public void RestartButtonPressed()

@@ -9,15 +9,12 @@ namespace Vorn.Kits.FirstPerson;
 /// look, use action and weapons, which ignore them while <see cref="acceptsInput"/> is false.
 /// Hunger grows with time; at its maximum the player starves and loses hit points. When the hit
 /// points run out (by a hit or by anything lowering <see cref="hitPoints"/> directly) the player
-/// dies once: it writes "player is daed" and calls <see cref="LevelFailed"/>.
+/// dies once: it writes "player is daed" and tells the scene's <see cref="IPlayerDeathHandler"/>.
 /// </summary>
 public sealed class FirstPersonPlayer : Behaviour
 {
     public const string CameraName = "FPS Camera";
     public const string DeathLogLine = "player is daed";
-
-    /// <summary>Called once when the player dies; the game points it at its failure handling.</summary>
-    public static Action? LevelFailed;
 
     public float hitPoints = 100f;
     public float maximumHitPoints = 100f;
@@ -122,6 +119,6 @@ public sealed class FirstPersonPlayer : Behaviour
         if (deathSound is not null) OneShotSound.Play(deathSound, eye.position, 1f, 0f, 1f, 1f, 500f);
         weapons?.PutAway();
         hud?.Refresh();
-        LevelFailed?.Invoke();
+        IPlayerDeathHandler.Find()?.PlayerDied();
     }
 }

@@ -31,11 +31,11 @@ public sealed class FoodPickup : Behaviour
 
     static void StartLastTask()
     {
-        var help = TaskHelpLink.Find();
+        var help = ITaskHelp.Find();
         if (help is null) return;
         DebugLog.Log("Starting Last Task");
-        TaskHelpLink.ShowTask(help, LastTask, StoredSettings.GetInt("SelectedLevel"));
-        if (TaskHelpLink.Panel(help) is { } panel) Destroy(panel, 5f);
+        help.ShowTask(LastTask, StoredSettings.GetInt("SelectedLevel"));
+        if (help.Panel is { } panel) Destroy(panel, 5f);
         Destroy(help.gameObject, 5f);
     }
 }

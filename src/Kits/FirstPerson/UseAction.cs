@@ -6,8 +6,8 @@ namespace Vorn.Kits.FirstPerson;
 /// <summary>
 /// The player's use action. Every frame it casts a ray from the player's camera straight ahead within
 /// <see cref="reach"/> (through trigger zones that are not usable) and decides which use button shows: for an object tagged "Usable" that is a
-/// hold-to-use object (it carries the game's "DelayedPickupObject"), the delayed-use button instead
-/// of the plain one; for a photo point ("PhotoCapture") neither is shown by this; for any other usable
+/// hold-to-use object (a behaviour on it is an <see cref="IHoldToUse"/>), the delayed-use button instead
+/// of the plain one; for a photo point (<see cref="IPhotoPoint"/>) neither is shown by this; for any other usable
 /// object the plain use button. Looking at nothing usable hides one shown button per frame, the plain
 /// one first. When use is pressed while a usable object is hit, the messages "PickUpItem" (with the
 /// player's object) and then "ActivateObject" go to that object and to each of its ancestors.
@@ -15,8 +15,6 @@ namespace Vorn.Kits.FirstPerson;
 public sealed class UseAction : Behaviour
 {
     public const string UsableTag = "Usable";
-    public const string HoldToUseClass = "DelayedPickupObject";
-    public const string PhotoPointClass = "PhotoCapture";
 
     /// <summary>How far the player reaches.</summary>
     public float reach = 2.5f;
@@ -28,7 +26,6 @@ public sealed class UseAction : Behaviour
     [RuntimeOnly] public FirstPersonPlayer? player;
 
     PressEdge useEdge;
-    Type? holdToUse, photoPoint;
 
     /// <summary>The usable object the ray hit this frame, if any.</summary>
     public GameObject? target { get; private set; }
@@ -36,8 +33,6 @@ public sealed class UseAction : Behaviour
     protected override void Start()
     {
         player ??= GetComponent<FirstPersonPlayer>();
-        holdToUse = ClassRegistry.Find(HoldToUseClass);
-        photoPoint = ClassRegistry.Find(PhotoPointClass);
     }
 
     protected override void Update()
@@ -74,7 +69,7 @@ public sealed class UseAction : Behaviour
 
     void ShowButtonsFor(GameObject usable)
     {
-        if (Carries(usable, holdToUse))
+        if (usable.GetComponent<IHoldToUse>() is not null)
         {
             Hide(useButton);
             if (IsHidden(delayedUseButton))
@@ -83,7 +78,7 @@ public sealed class UseAction : Behaviour
                 delayedUseButton!.SetActive(true);
             }
         }
-        else if (Carries(usable, photoPoint)) Hide(useButton);
+        else if (usable.GetComponent<IPhotoPoint>() is not null) Hide(useButton);
         else if (IsHidden(useButton)) useButton!.SetActive(true);
     }
 
@@ -108,7 +103,6 @@ public sealed class UseAction : Behaviour
         usable.SendMessageUpwards("ActivateObject", SendMessageOptions.DontRequireReceiver);
     }
 
-    static bool Carries(GameObject go, Type? type) => type is not null && go.GetComponent(type) is not null;
     static bool IsShown(GameObject? button) => button is not null && button && button.activeSelf;
     static bool IsHidden(GameObject? button) => button is not null && button && !button.activeSelf;
 

@@ -1,5 +1,6 @@
 using Vorn.Engine;
 using Vorn.Engine.UI;
+using Vorn.Kits.FirstPerson;
 
 namespace Vorn.Game;
 
@@ -9,7 +10,7 @@ namespace Vorn.Game;
 /// task order, since callers compare <see cref="currentHelpTextIndex"/> (a position in the whole list)
 /// with task numbers.
 /// </summary>
-public sealed class TaskBasedHelp : Behaviour
+public sealed class TaskBasedHelp : Behaviour, ITaskHelp
 {
     public HelpTask[] Tasks = Array.Empty<HelpTask>();
     public Text? DisplayText;
@@ -52,4 +53,8 @@ public sealed class TaskBasedHelp : Behaviour
             DisplayNextHelpText();
         }
     }
+
+    void ITaskHelp.ShowTask(int task, int mission) => TestTaskShowWithTaskIdAndLevelId(task, mission);
+
+    GameObject? ITaskHelp.Panel => TaskHelpParent;
 }

@@ -26,11 +26,11 @@ sealed class FirstPersonScene : IDisposable
         """;
 
     readonly string root = Path.Combine(Path.GetTempPath(), "vorn-fp-" + Guid.NewGuid().ToString("N"));
-    readonly Action? previousHook;
 
     public HeadlessHost Host { get; }
     public ScriptedInputDevice Device { get; } = new();
-    public int LevelFailedCalls { get; private set; }
+    public int LevelFailedCalls => deaths.calls;
+    readonly DeathCounter deaths;
 
     /// <param name="extraObjects">More objects of the scene, as YAML list entries.</param>
     /// <param name="playerSettings">More entries of the player's <c>set:</c> mapping, one per line.</param>
@@ -49,11 +49,6 @@ sealed class FirstPersonScene : IDisposable
         File.WriteAllText(Path.Combine(root, "scenes", "Test.yaml"), "objects:\n" + Floor + "\n" + Indent(playerSettings, "      ") + Indent(extraObjects, "  "));
         AssetPaths.Use(root);
 
-        // The game connects its own failure handling to the hook when its code is first used; do that now so the counter stays.
-        RuntimeHelpers.RunModuleConstructor(typeof(InputControl).Module.ModuleHandle);
-        previousHook = FirstPersonPlayer.LevelFailed;
-        FirstPersonPlayer.LevelFailed = () => LevelFailedCalls++;
-
         Host = new HeadlessHost(Step, new SceneCatalogue(root));
         DebugLog.Clear();
         StoredSettings.UseMemoryOnly();
@@ -65,6 +60,7 @@ sealed class FirstPersonScene : IDisposable
         Host.Run(3);
         Player = GameObject.Find("Player")!.GetComponent<FirstPersonPlayer>()!;
         Commands = Player.GetComponent<InputControl>()!;
+        deaths = new GameObject("Death Counter").AddComponent<DeathCounter>();
     }
 
     public FirstPersonPlayer Player { get; }
@@ -106,9 +102,15 @@ sealed class FirstPersonScene : IDisposable
 
     public void Dispose()
     {
-        FirstPersonPlayer.LevelFailed = previousHook;
         Input.UseDevice(new ScriptedInputDevice());
         AssetPaths.Reset();
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>Counts the player's deaths the kit reports.</summary>
+    sealed class DeathCounter : Behaviour, IPlayerDeathHandler
+    {
+        public int calls;
+        public void PlayerDied() => calls++;
     }
 }

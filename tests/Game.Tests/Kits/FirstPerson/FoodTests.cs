@@ -28,14 +28,12 @@ public sealed class FoodTests
     {
         using var scene = new FirstPersonScene(Apple);
         StoredSettings.SetInt("SelectedLevel", 2);
-        var helpObject = new GameObject("Task Help");
-        var helpClass = ClassRegistry.Find(TaskHelpLink.ClassName)!;
-        var help = helpObject.AddComponent(helpClass);
-        var panel = new GameObject("Help Panel");
-        helpClass.GetField(TaskHelpLink.PanelField)!.SetValue(help, panel);
+        var help = new GameObject("Task Help").AddComponent<StandInTaskHelp>();
+        help.TaskHelpParent = new GameObject("Help Panel");
 
         scene.Tap((c, on) => c.usePress = on);
         Assert.Equal(1, DebugLog.CountOf("Starting Last Task"));
+        Assert.Equal(new[] { (FoodPickup.LastTask, 2) }, help.shown);
         scene.Run(4.8f);
         Assert.NotNull(GameObject.Find("Help Panel"));
         Assert.NotNull(GameObject.Find("Task Help"));
@@ -44,12 +42,4 @@ public sealed class FoodTests
         Assert.Null(GameObject.Find("Task Help"));
     }
 
-    [Fact]
-    public void The_task_help_is_asked_for_the_last_task_of_the_stored_mission()
-    {
-        using var scene = new FirstPersonScene();
-        var help = new GameObject("Help").AddComponent<TaskBasedHelp>();
-        TaskHelpLink.ShowTask(help, FoodPickup.LastTask, 7);
-        Assert.Equal(new[] { (3, 7) }, help.shown);
-    }
 }

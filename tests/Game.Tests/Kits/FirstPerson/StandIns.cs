@@ -1,23 +1,25 @@
 using Vorn.Engine;
+using Vorn.Kits.FirstPerson;
 
 namespace Vorn.Game.Tests.Kits.FirstPerson;
 
-// The kit knows these game classes only by name. Until the game has its own, these stand in for them;
-// the tests add whichever class the registry finds under the name.
+// Stand-ins for the game's side of the kit's links, named so that no game class can take their names.
 
-/// <summary>Marks a hold-to-use object.</summary>
-public sealed class DelayedPickupObject : Behaviour { }
+/// <summary>A hold-to-use object.</summary>
+public sealed class StandInHoldToUse : Behaviour, IHoldToUse { }
 
-/// <summary>Marks a photo point.</summary>
-public sealed class PhotoCapture : Behaviour { }
+/// <summary>A photo point.</summary>
+public sealed class StandInPhotoPoint : Behaviour, IPhotoPoint { }
 
 /// <summary>Records the tasks it is asked to show.</summary>
-public sealed class TaskBasedHelp : Behaviour
+public sealed class StandInTaskHelp : Behaviour, ITaskHelp
 {
     public GameObject? TaskHelpParent;
     public readonly List<(int task, int level)> shown = new();
 
-    public void TestTaskShowWithTaskIdAndLevelId(int tID, int levelID) => shown.Add((tID, levelID));
+    public void ShowTask(int task, int mission) => shown.Add((task, mission));
+
+    public GameObject? Panel => TaskHelpParent;
 }
 
 /// <summary>Writes the use messages it hears, with its object's name, to a shared journal.</summary>

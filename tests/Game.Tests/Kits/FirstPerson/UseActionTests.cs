@@ -16,8 +16,8 @@ public sealed class UseActionTests
         go.transform.position = scene.Player.eye.position + new Vector3(0f, 0f, kind == Target.OutOfReach ? 4f : 1.5f);
         go.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
         if (kind != Target.Untagged) go.tag = UseAction.UsableTag;
-        if (kind == Target.HoldToUse) go.AddComponent(ClassRegistry.Find("DelayedPickupObject")!);
-        if (kind == Target.PhotoPoint) go.AddComponent(ClassRegistry.Find("PhotoCapture")!);
+        if (kind == Target.HoldToUse) go.AddComponent<StandInHoldToUse>();
+        if (kind == Target.PhotoPoint) go.AddComponent<StandInPhotoPoint>();
         return go;
     }
 

@@ -1,0 +1,13 @@
+using Vorn.Engine;
+
+namespace Vorn.Kits.FirstPerson;
+
+/// <summary>The game's answer to the on-foot player's death (its outcome screens fail the mission).</summary>
+public interface IPlayerDeathHandler
+{
+    /// <summary>The on-foot player has died.</summary>
+    void PlayerDied();
+
+    /// <summary>The handler of the running scene, or null when it has none.</summary>
+    static IPlayerDeathHandler? Find() => EngineObject.FindObjectOfType(typeof(IPlayerDeathHandler)) as IPlayerDeathHandler;
+}
