@@ -9,9 +9,10 @@ namespace Vorn.Game.Testing;
 /// Plays a first-person mission the way a person does: it pushes the on-screen move stick (the
 /// virtual "Horizontal" and "Vertical" axes the stick writes), turns the view through the look values
 /// of the player's input record, and presses the on-screen action buttons. A script is a routine of
-/// the steps below; a step that cannot finish in its time gives up with a log line saying why.
+/// the steps below (more kinds of step, for vehicles and mission objects, live in partial files of
+/// their own); a step that cannot finish in its time gives up with a log line saying why.
 /// </summary>
-public sealed class ScriptedPlayer : Behaviour
+public sealed partial class ScriptedPlayer : Behaviour
 {
     /// <summary>Degrees the view may turn in one frame, sideways and up or down.</summary>
     public float turnPerFrame = 6f;
