@@ -27,6 +27,16 @@ public static class Program
             return 0;
         }
 
+        try
+        {
+            ClassRegistry.Verify();
+        }
+        catch (ClassRegistry.NameClashException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
         LogFileSink log;
         try
         {

@@ -14,6 +14,9 @@ public class ShippedAssetsTests
     }
 
     [Fact]
+    public void The_games_classes_and_the_tests_stand_ins_have_names_of_their_own() => ClassRegistry.Verify();
+
+    [Fact]
     public void Every_shipped_scene_template_and_resource_loads_without_problems()
     {
         var root = AssetPaths.FindAbove(AppContext.BaseDirectory);
