@@ -104,7 +104,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
     public Vector3 forward
     {
         get => Vector3.Transform(Vector3.UnitZ, rotation);
-        set => rotation = Rotation.LookRotation(value);
+        set => rotation = Rotation.LookRotation(value, Vector3.UnitY, rotation);
     }
 
     public Vector3 right
@@ -307,7 +307,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
     {
         var dir = worldPosition - position;
         if (dir.LengthSquared() < 1e-12f) return;
-        rotation = Rotation.LookRotation(dir, worldUp);
+        rotation = Rotation.LookRotation(dir, worldUp, rotation);
     }
 
     public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.UnitY);

@@ -25,33 +25,34 @@ public static class Rotation
 
     public static Quaternion Euler(Vector3 angles) => Euler(angles.X, angles.Y, angles.Z);
 
-    /// <summary>The Euler angles of a rotation, each in [0, 360).</summary>
+    /// <summary>
+    /// The Euler angles of a rotation, each in [0, 360). Set again, they make the same rotation for
+    /// every pitch. The pitch comes from both its sine and its cosine and the yaw from the entries that
+    /// carry it; the roll is then what is left of the rotation once pitch and yaw are undone, so near
+    /// straight up or down, where yaw and roll turn about almost one axis, the angles still add up to
+    /// the rotation. At exactly ±90° the roll is 0 and the whole turn is given to the yaw.
+    /// </summary>
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        float x = q.X, y = q.Y, z = q.Z, w = q.W;
-        // Rotation matrix entries (column-vector form) that the Z-X-Y order needs.
-        float m12 = 2f * (y * z - w * x);
-        float m10 = 2f * (x * y + w * z);
-        float m11 = 1f - 2f * (x * x + z * z);
-        float m02 = 2f * (x * z + w * y);
-        float m22 = 1f - 2f * (x * x + y * y);
-        float sx = Math.Clamp(-m12, -1f, 1f);
-        float ax = MathF.Asin(sx);
-        float ay, az;
-        if (MathF.Abs(sx) < 0.99999f)
-        {
-            ay = MathF.Atan2(m02, m22);
-            az = MathF.Atan2(m10, m11);
-        }
-        else
-        {
-            float m00 = 1f - 2f * (y * y + z * z);
-            float m20 = 2f * (x * z - w * y);
-            ay = MathF.Atan2(-m20, m00);
-            az = 0f;
-        }
-        return new Vector3(Wrap360(ax * Rad2Deg), Wrap360(ay * Rad2Deg), Wrap360(az * Rad2Deg));
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
+        // Rotation matrix entries (column-vector form).
+        double m00 = 1 - 2 * (y * y + z * z);
+        double m02 = 2 * (x * z + w * y);
+        double m10 = 2 * (x * y + w * z);
+        double m12 = 2 * (y * z - w * x);
+        double m20 = 2 * (x * z - w * y);
+        double m22 = 1 - 2 * (x * x + y * y);
+        // cos(pitch) times the yaw's sine and cosine: its length is cos(pitch), never negative.
+        double cosPitch = Math.Sqrt(m02 * m02 + m22 * m22);
+        double ax = Math.Atan2(-m12, cosPitch);
+        double ay = cosPitch > 1e-7 ? Math.Atan2(m02, m22) : Math.Atan2(-m20, m00);
+        // The roll that remains: the first column of (yaw × pitch)⁻¹ × rotation.
+        double sx = Math.Sin(ax), cx = Math.Cos(ax), sy = Math.Sin(ay), cy = Math.Cos(ay);
+        double rollCos = cy * m00 - sy * m20;
+        double rollSin = sy * sx * m00 + cx * m10 + cy * sx * m20;
+        double az = Math.Atan2(rollSin, rollCos);
+        return new Vector3(Wrap360((float)(ax * Rad2Deg)), Wrap360((float)(ay * Rad2Deg)), Wrap360((float)(az * Rad2Deg)));
     }
 
     static float Wrap360(float a)
@@ -69,16 +70,24 @@ public static class Rotation
     }
 
     /// <summary>A rotation whose forward is <paramref name="forward"/> and whose up leans toward <paramref name="up"/>.</summary>
-    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up) => LookRotation(forward, up, Quaternion.Identity);
+
+    /// <summary>
+    /// A rotation whose forward is <paramref name="forward"/> and whose up leans toward <paramref name="up"/>;
+    /// when the two are parallel, it keeps the right side of <paramref name="previous"/>, so a turn to look
+    /// straight up or down keeps its roll instead of flipping over.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up, Quaternion previous)
     {
         if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
         var f = Vector3.Normalize(forward);
         var r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-12f)
         {
-            // Looking straight along the up axis: pick any right that is perpendicular.
-            r = Vector3.Cross(MathF.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ, f);
-            r = Vector3.Cross(f, r);
+            // Looking straight along the up axis: the previous right side, made perpendicular, else its up.
+            r = Perpendicular(Vector3.Transform(Vector3.UnitX, previous), f);
+            if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(Vector3.Transform(Vector3.UnitY, previous), f);
+            if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(MathF.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ, f);
         }
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
@@ -89,6 +98,8 @@ public static class Rotation
             0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
+
+    static Vector3 Perpendicular(Vector3 v, Vector3 unitAxis) => v - Vector3.Dot(v, unitAxis) * unitAxis;
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 

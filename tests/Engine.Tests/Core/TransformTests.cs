@@ -51,6 +51,61 @@ public class TransformTests : EngineTest
         Assert.True(Rotation.Angle(q, Rotation.Euler(Rotation.ToEuler(q))) < 0.05f);
     }
 
+    /// <summary>Where the rotation of Euler angles (Z, then X, then Y) takes a vector, worked out in doubles from the angles.</summary>
+    static Vector3 ReferenceTurn(double x, double y, double z, Vector3 v)
+    {
+        double rx = x * Math.PI / 180, ry = y * Math.PI / 180, rz = z * Math.PI / 180;
+        double vx = v.X * Math.Cos(rz) - v.Y * Math.Sin(rz), vy = v.X * Math.Sin(rz) + v.Y * Math.Cos(rz), vz = v.Z;
+        (vy, vz) = (vy * Math.Cos(rx) - vz * Math.Sin(rx), vy * Math.Sin(rx) + vz * Math.Cos(rx));
+        (vx, vz) = (vx * Math.Cos(ry) + vz * Math.Sin(ry), -vx * Math.Sin(ry) + vz * Math.Cos(ry));
+        return new Vector3((float)vx, (float)vy, (float)vz);
+    }
+
+    public static TheoryData<float, float> YawsAndRolls => new() { { 0f, 0f }, { 30f, 20f }, { 200f, 310f }, { 95f, 170f } };
+
+    [Theory]
+    [MemberData(nameof(YawsAndRolls))]
+    public void Euler_angles_read_back_make_the_same_rotation_at_every_pitch_through_straight_up_and_down(float yaw, float roll)
+    {
+        var pitches = new List<double>();
+        foreach (double pole in new[] { 90.0, -90.0 })
+            foreach (double off in new[] { -5, -1, -0.5, -0.26, -0.1, -0.01, -0.001, 0, 0.001, 0.01, 0.1, 0.26, 0.5, 1, 5 })
+                pitches.Add(pole + off);
+        foreach (double pitch in pitches)
+        {
+            var read = Rotation.ToEuler(Rotation.Euler((float)pitch, yaw, roll));
+            var again = Rotation.Euler(read);
+            foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+            {
+                var wanted = ReferenceTurn(pitch, yaw, roll, axis);
+                float miss = (Vector3.Transform(axis, again) - wanted).Length();
+                Assert.True(miss < 2e-5f, $"pitch {pitch}, yaw {yaw}, roll {roll}: read back as {read}, {axis} lands {miss} away");
+            }
+            if (Math.Abs(pitch) > 89.9) continue;
+            // Short of the pole the split between yaw and roll is read back as it was set.
+            Assert.True(Mathx.DeltaAngle(read.Y, yaw) is > -0.01f and < 0.01f && Mathx.DeltaAngle(read.Z, roll) is > -0.01f and < 0.01f,
+                $"pitch {pitch}: yaw {yaw} and roll {roll} read back as {read.Y} and {read.Z}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 35f)]
+    [InlineData(120f, -20f)]
+    public void Looking_straight_up_or_down_keeps_the_previous_roll_and_heading(float yaw, float roll)
+    {
+        var t = new GameObject("looker").transform;
+        foreach (var along in new[] { Vector3.UnitY, -Vector3.UnitY })
+        {
+            t.rotation = Rotation.Euler(0f, yaw, roll);
+            var right = t.right;
+            t.forward = along;
+            Near(along, t.forward);
+            // The view only tips up or down: its right side stays where it was, so nothing turns over.
+            Near(Vector3.Normalize(right - Vector3.Dot(right, along) * along), t.right, 1e-4f);
+        }
+    }
+
     [Fact]
     public void Children_follow_their_parent_and_reparenting_can_keep_world_values()
     {
