@@ -8,7 +8,9 @@ namespace Vorn.Game;
 /// <summary>
 /// Loads a scene in the background behind the loading screen: fades the screen in, waits a second,
 /// starts the load, and while it runs shows its progress on a fill bar, a mask's width and a
-/// percentage label.
+/// percentage label. A load that fails (an unknown or empty scene name, a damaged scene file) says
+/// so on <see cref="FailureText"/> and goes back to the main menu after <see cref="ReturnToMenuAfter"/>
+/// seconds instead of standing at the last percentage.
 /// </summary>
 public sealed class ASyncSceneLoader : Behaviour
 {
@@ -21,6 +23,10 @@ public sealed class ASyncSceneLoader : Behaviour
     /// <summary>An object whose horizontal scale follows the progress; may be absent.</summary>
     public GameObject? LoadingTextMaskImage;
     public Text? LoadingPercentage;
+    /// <summary>The label that says why a load failed; hidden until then.</summary>
+    public Text? FailureText;
+    /// <summary>Seconds of real time the failure shows before the main menu opens.</summary>
+    public float ReturnToMenuAfter = 4f;
     /// <summary>The background load, once started.</summary>
     [RuntimeOnly] public AsyncOperation? async;
 
@@ -51,8 +57,14 @@ public sealed class ASyncSceneLoader : Behaviour
         operation.allowSceneActivation = true;
         this.async = operation;
 
-        while (this.async is { isDone: false } running)
+        while (this.async is { } running)
         {
+            if (operation.error is { } error)
+            {
+                yield return ReturnToMenu(scene, error);
+                yield break;
+            }
+            if (running.isDone) yield break;
             float shown = running.progress + 0.1f;
             if (LoadingScaleImage is not null && LoadingScaleImage.GetComponent<Image>() is { } bar) bar.fillAmount = shown;
             if (LoadingTextMaskImage is not null)
@@ -65,6 +77,23 @@ public sealed class ASyncSceneLoader : Behaviour
             yield return null;
         }
     }
+
+    /// <summary>Shows why the scene did not load, waits, and opens the main menu.</summary>
+    IEnumerator ReturnToMenu(string scene, string error)
+    {
+        this.async = null;
+        string shown = string.IsNullOrWhiteSpace(scene) ? "No screen was named to open." : error;
+        DebugLog.LogError($"The loading screen could not open '{scene}': {error} Going back to the main menu.");
+        if (FailureText is not null)
+        {
+            FailureText.text = shown + "\nBack to the main menu in a moment.";
+            FailureText.gameObject.SetActive(true);
+        }
+        yield return new WaitForSecondsRealtime(ReturnToMenuAfter);
+        SceneManager.LoadScene(MainMenuScene);
+    }
+
+    public const string MainMenuScene = "MainMenu";
 
     protected override void Update()
     {

@@ -88,4 +88,20 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.True(icons[2].activeSelf);
         Assert.Contains(DebugLog.Lines, l => l.Level == LogLevel.Error && l.Message == "Havent Finalized Loading Screen Animation Yet !!");
     }
+
+    [Theory]
+    [InlineData("NoSuchScreen", "Scene 'NoSuchScreen' is not in the scene catalogue.")]
+    [InlineData("", "No screen was named to open.")]
+    public void A_scene_that_cannot_load_says_why_and_the_main_menu_opens_a_few_seconds_later(string scene, string said)
+    {
+        var loader = StartLoading(scene);
+        var failure = loader.FailureText!;
+        Assert.False(failure.gameObject.activeInHierarchy);
+        game.Frames((int)(1.5f / GameFlow.FrameTime));
+        Assert.True(failure.gameObject.activeInHierarchy);
+        Assert.StartsWith(said, failure.text, StringComparison.Ordinal);
+        Assert.Equal("VORNInGameLoadingAnimated", GameFlow.Scene);
+
+        game.WaitForScene("MainMenu", loader.ReturnToMenuAfter + 1f);
+    }
 }
