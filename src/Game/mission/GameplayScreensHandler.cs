@@ -17,6 +17,8 @@ public sealed class GameplayScreensHandler : Behaviour, IPlayerDeathHandler
     public GameObject? RandomCardScreen;
     /// <summary>The handler of the running gameplay scene, from its first frame.</summary>
     public static GameplayScreensHandler? Instance;
+    /// <summary>The completion screen's line that says what the completion opened; may be absent.</summary>
+    public Engine.UI.Text? GCMessage;
     /// <summary>A completed mission first offers a random card gift.</summary>
     public bool GiveCardOnLevelComplete;
 
@@ -70,10 +72,20 @@ public sealed class GameplayScreensHandler : Behaviour, IPlayerDeathHandler
         int unlocked = StoredSettings.GetInt("UnlockedLevelsCount");
         int selected = StoredSettings.GetInt("SelectedLevel");
         int total = StoredSettings.GetInt("TotalLevels");
-        if (selected + 1 == unlocked && selected + 1 < total) StoredSettings.SetInt("UnlockedLevelsCount", unlocked + 1);
+        bool opensNext = selected + 1 == unlocked && selected + 1 < total;
+        if (opensNext) StoredSettings.SetInt("UnlockedLevelsCount", unlocked + 1);
+        if (handler.GCMessage is { } message) message.text = CompletionMessage(opensNext, selected + 1 >= total);
         handler.GCScreen?.SetActive(true);
         AdInitializer.ShowGameCompleteScreenAdd();
     }
+
+    public const string NextOpenedMessage = "Well done. The next mission is open.";
+    public const string LastMissionMessage = "Well done. That was the last mission: every mission is done.";
+    public const string ReplayMessage = "Well done. You had finished this mission before, so nothing new opens.";
+
+    /// <summary>What the completion screen says: the next mission opened, the last mission done, or a replay.</summary>
+    static string CompletionMessage(bool opensNext, bool last) =>
+        opensNext ? NextOpenedMessage : last ? LastMissionMessage : ReplayMessage;
 
     /// <summary>The card-gift screen is done: closes it and shows the completion screen.</summary>
     public void GiftDidGivenNonStatic()

@@ -26,20 +26,25 @@ public sealed class OutcomeScreenTests : IDisposable
 
     static bool Shown(string screen) => GameFlow.Node("/" + screen).activeSelf;
 
+    const string Opened = GameplayScreensHandler.NextOpenedMessage;
+    const string Replay = GameplayScreensHandler.ReplayMessage;
+    const string Last = GameplayScreensHandler.LastMissionMessage;
+
     [Theory]
-    [InlineData(3, 2, 16, 4)]
-    [InlineData(3, 1, 16, 3)]
-    [InlineData(16, 15, 16, 16)]
-    [InlineData(15, 14, 16, 16)]
-    [InlineData(1, 0, 16, 2)]
-    [InlineData(0, 0, 16, 0)]
-    [InlineData(1, 0, 1, 1)]
-    public void Completing_the_highest_open_mission_unlocks_the_next_unless_it_is_the_last(int unlocked, int mission, int total, int unlockedAfter)
+    [InlineData(3, 2, 16, 4, Opened)]
+    [InlineData(3, 1, 16, 3, Replay)]
+    [InlineData(16, 15, 16, 16, Last)]
+    [InlineData(15, 14, 16, 16, Opened)]
+    [InlineData(1, 0, 16, 2, Opened)]
+    [InlineData(0, 0, 16, 0, Replay)]
+    [InlineData(1, 0, 1, 1, Last)]
+    public void Completing_the_highest_open_mission_unlocks_the_next_unless_it_is_the_last_and_the_screen_says_which(int unlocked, int mission, int total, int unlockedAfter, string said)
     {
         Play(mission, unlocked, total);
         GameplayScreensHandler.LevelDidCompleted();
         Assert.Equal(unlockedAfter, StoredSettings.GetInt("UnlockedLevelsCount"));
         Assert.True(Shown("GameCompleteScreen"));
+        Assert.Equal(said, GameFlow.Component<Engine.UI.Text>("/GameCompleteScreen/Panel/Body").text);
         Assert.Equal(0.01f, Time.timeScale);
     }
 
