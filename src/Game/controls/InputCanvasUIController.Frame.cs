@@ -20,10 +20,19 @@ public sealed partial class InputCanvasUIController
         Player = gpc?.Player?.GetComponent<FirstPersonPlayer>();
         ShowDelayedBar(false);
         gpsh = FindObjectOfType<GameplayScreensHandler>();
-        if (gpc is not null && CurrentMission() is { } mission && pickUpCount is not null)
-            pickUpCount.text = "Objects Picked: " + gpc.countPickedUpItems + "/" + mission.pickAbleTotalCont;
+        RefreshPickUpCount();
         lookStick = Joystick.Find(LookStickName);
     }
+
+    /// <summary>Writes the pick-up label when the count of collected pick-ups has changed since it was last written.</summary>
+    public void RefreshPickUpCount()
+    {
+        if (gpc is null || pickUpCount is null || gpc.countPickedUpItems == shownPickUps || CurrentMission() is not { } mission) return;
+        shownPickUps = gpc.countPickedUpItems;
+        pickUpCount.text = "Objects Picked: " + shownPickUps + "/" + mission.pickAbleTotalCont;
+    }
+
+    int shownPickUps = -1;
 
     /// <summary>
     /// Runs after every behaviour's frame work, so the move stick lands after the input record has

@@ -5,7 +5,8 @@ namespace Vorn.Game;
 
 /// <summary>
 /// A mission pick-up: whatever enters it collects it. It switches itself off and counts into the
-/// mission controller; the count alone does not end the mission.
+/// mission controller (the count the conditions' log line compares, and the count the on-screen
+/// controls' pick-up label shows); the count alone does not end the mission.
 /// </summary>
 public sealed class pickAbleObjectsHandler : Behaviour
 {
@@ -18,6 +19,8 @@ public sealed class pickAbleObjectsHandler : Behaviour
         gameObject.SetActive(false);
         if (gpc is null) return;
         gpc.pickAbleCont++;
+        gpc.countPickedUpItems++;
+        (gpc.ICUIController ?? gpc.icc)?.RefreshPickUpCount();
         if (gpc.SelectedLevel is { } level && gpc.pickAbleCont == level.pickAbleTotalCont) DebugLog.Log("Level Completed");
     }
 }
