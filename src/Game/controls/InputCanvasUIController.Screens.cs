@@ -31,15 +31,22 @@ public sealed partial class InputCanvasUIController
         ResumeGame();
     }
 
-    /// <summary>Shows the failed screen once, paused; a repeated call only writes the log line.</summary>
+    /// <summary>
+    /// Shows the failed screen once, paused; a repeated call only writes the log line. The outcome
+    /// screens may have shown the same screen just before (the mission controller reports to them
+    /// first), so "once" is this controller's own count, not whether the screen shows.
+    /// </summary>
     public void ShowLevelFail()
     {
         DebugLog.Log("Level Failed");
-        if (GFScreen is not null && GFScreen.activeSelf) return;
+        if (failShown) return;
+        failShown = true;
         GameplayScreensHandler.LevelDidFailed();
         PauseGame();
         GFScreen?.SetActive(true);
     }
+
+    bool failShown;
 
     public void ShowLevelComplete()
     {

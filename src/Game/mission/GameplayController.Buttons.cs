@@ -17,6 +17,27 @@ public sealed partial class GameplayController
         PauseScreen?.SetActive(false);
     }
 
+    /// <summary>
+    /// The pause button and key of the heads-up display: in a first-person mission the on-screen
+    /// controls' pause, which stops the game clock, so nothing pending (an alarm's failure) runs on
+    /// while paused; in other missions the third-person pause.
+    /// </summary>
+    public void PauseMission()
+    {
+        if (FirstPersonControls() is { } controls) controls.PauseScreenButtonPress();
+        else pauseScreenThirdPerson();
+    }
+
+    /// <summary>The pause screen's resume button: undoes whichever pause <see cref="PauseMission"/> made.</summary>
+    public void ResumeMission()
+    {
+        if (FirstPersonControls() is { } controls) controls.ResumeGameButtonPress();
+        else ResumeScreenThirdPerson();
+    }
+
+    InputCanvasUIController? FirstPersonControls() =>
+        SelectedLevel is { ThirdPersonFlag: false } && ICUIController is { } controls && controls ? controls : null;
+
     public void ReplayLevel() => gpsh?.RestartButtonPressed();
 
     public void NextLevelClick() => gpsh?.NextLevelButtonPressed();

@@ -35,7 +35,7 @@ public sealed class RouteTests : IDisposable
         game.Seconds(1f);
         game.Tap(KeyCode.P);
         Assert.True(GameFlow.Node("/PauseScreen").activeSelf);
-        Assert.Equal(0.01f, Time.timeScale);
+        Assert.Equal(0f, Time.timeScale);
         Assert.Equal("Resume", GameFlow.Selected?.name);
         game.Tap(KeyCode.RightArrow);
         game.Tap(KeyCode.RightArrow);

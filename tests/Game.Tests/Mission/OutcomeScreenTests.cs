@@ -90,12 +90,44 @@ public sealed class OutcomeScreenTests : IDisposable
         Assert.True(Shown("PauseScreen"));
         Time.timeScale = 0.5f;
         game.Tap(KeyCode.P);
-        Assert.Equal(0.01f, Time.timeScale);
+        // A first-person player's pause is the on-screen controls' own, which stops the game clock.
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(GameFlow.Component<FirstPersonPlayer>("/FirstPersonPlayer").paused);
         Assert.Equal(1, DebugLog.CountOf(PauseAd));
 
         game.Tap(KeyCode.Return);
         Assert.False(Shown("PauseScreen"));
         Assert.Equal(1f, Time.timeScale);
+        Assert.False(GameFlow.Component<FirstPersonPlayer>("/FirstPersonPlayer").paused);
+    }
+
+    [Fact]
+    public void A_pending_alarm_failure_waits_while_the_first_person_player_is_paused()
+    {
+        Play(2);
+        var controller = GameFlow.Component<GameplayController>("/GameplayController");
+        controller.SelectedLevel!.FailLevelOnAlramTrigger = true;
+        controller.TriggerAlram();
+        game.Frames(60);
+        game.Tap(KeyCode.P);
+        // Long enough that even a clock a hundred times slower would have run the failure out.
+        game.Frames((int)(510f / GameFlow.FrameTime));
+        Assert.False(Shown("GameFailScreen"));
+
+        game.Click("/PauseScreen/Panel/Resume");
+        game.Frames((int)(4.5f / GameFlow.FrameTime));
+        Assert.True(Shown("GameFailScreen"));
+    }
+
+    [Fact]
+    public void A_first_person_failure_stops_the_game_clock_and_holds_the_player()
+    {
+        Play(2);
+        GameFlow.Component<GameplayController>("/GameplayController").LevelDidFailed();
+        Assert.True(Shown("GameFailScreen"));
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(GameFlow.Component<FirstPersonPlayer>("/FirstPersonPlayer").paused);
+        Assert.Equal(1, DebugLog.CountOf(FailAd));
     }
 
     [Fact]
