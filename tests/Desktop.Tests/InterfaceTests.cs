@@ -104,6 +104,26 @@ public sealed class InterfaceTests
         Assert.Equal(1, counter.clicks);
     }
 
+    [PointerFact]
+    public void A_click_pressed_and_released_between_two_frames_still_reaches_the_button()
+    {
+        using var pointer = XTestPointer.Open(out string reason);
+        Assert.True(pointer is not null, $"cannot drive the pointer: {reason}");
+        var (_, counter) = CanvasScene();
+        for (int i = 0; i < 3; i++) window.Host.RunFrame(1f / 60f);
+        var corner = Raylib.GetWindowPosition();
+        pointer!.MoveTo((int)corner.X + 140, (int)corner.Y + GameWindow.Height - 80);
+        Frames(4);
+
+        // A touchpad tap: the press and the release reach the window before the next frame reads it.
+        pointer.Button(1, true);
+        pointer.Button(1, false);
+        Thread.Sleep(50);
+        Frames(3);
+
+        Assert.Equal(1, counter.clicks);
+    }
+
     void Frames(int count)
     {
         for (int i = 0; i < count; i++) window.Host.RunFrame(1f / 60f);

@@ -22,6 +22,7 @@ internal sealed class DesktopHost : IDisposable
     readonly DesktopPlatform platform = new();
     readonly FrameComposer composer;
     readonly RaylibAudioBackend? audio;
+    readonly RaylibInputDevice input = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     double lastFrameStart = double.NaN;
     float lastFrameTime;
@@ -36,7 +37,7 @@ internal sealed class DesktopHost : IDisposable
         PlatformHost.Use(platform);
         UiPainter.Install();
         if (options.FullScreen == true) platform.FullScreen = true;
-        Engine.Input.UseDevice(new RaylibInputDevice());
+        Engine.Input.UseDevice(input);
         audio = RaylibAudioBackend.TryOpen();
         AudioOutput.Use(audio is null ? new NullAudioBackend() : audio);
         composer = new FrameComposer();
@@ -162,6 +163,8 @@ internal sealed class DesktopHost : IDisposable
         UiPainter.Unload();
         AudioOutput.Use(new NullAudioBackend());
         audio?.Dispose();
+        Engine.Input.UseDevice(new ScriptedInputDevice());
+        input.Dispose();
         PlatformHost.UseHeadless();
         Raylib.CloseWindow();
         RaylibLog.Drain();

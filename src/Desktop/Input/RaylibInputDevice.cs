@@ -10,11 +10,15 @@ namespace Vorn.Desktop.Input;
 /// <summary>
 /// The keyboard, mouse and gamepads of the window. The window library gathers device events once
 /// per frame (as the previous frame is shown); <see cref="Poll"/> takes this frame's movement and
-/// typed text from it.
+/// typed text from it. Presses that came and went between two frames are taken from the library's
+/// queue of key presses and, for mouse buttons, from the X server's own reports where there is one.
 /// </summary>
-internal sealed class RaylibInputDevice : IInputDevice
+internal sealed class RaylibInputDevice : IInputDevice, IDisposable
 {
     readonly StringBuilder typed = new();
+    readonly HashSet<KeyboardKey> pressedSincePoll = new();
+    readonly bool[] mouseWentDown = new bool[3];
+    readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
     string typedText = "";
     /// <summary>
     /// False until the library first reports where the pointer is: it starts at the window's corner,
@@ -40,7 +44,30 @@ internal sealed class RaylibInputDevice : IInputDevice
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
         typedText = typed.Length == 0 ? "" : typed.ToString();
+
+        pressedSincePoll.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            pressedSincePoll.Add(key);
+        rawButtons?.Poll();
+        // The X server reports presses anywhere on the screen; only those in the focused window count.
+        bool ours = rawButtons is not null && Raylib.IsWindowFocused()
+            && MousePosition.X >= 0 && MousePosition.Y >= 0 && MousePosition.X < ScreenWidth && MousePosition.Y < ScreenHeight;
+        for (int b = 0; b < mouseWentDown.Length; b++)
+            mouseWentDown[b] = Raylib.IsMouseButtonPressed(KeyMap.Mouse(b)) || (ours && rawButtons!.Pressed(XButtonOf(b)));
     }
+
+    /// <summary>The X server's number of a mouse button: 1 left, 2 middle, 3 right.</summary>
+    static int XButtonOf(int button) => button switch { 0 => 1, 1 => 3, _ => 2 };
+
+    public bool WentDownSincePoll(KeyCode key)
+    {
+        int mouse = KeyMap.MouseButtonOf(key);
+        if (mouse >= 0) return mouse < mouseWentDown.Length && mouseWentDown[mouse];
+        var raylibKey = KeyMap.Key(key);
+        return raylibKey != KeyboardKey.Null && pressedSincePoll.Contains(raylibKey);
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
 
     public bool IsKeyHeld(KeyCode key)
     {

@@ -14,6 +14,13 @@ public interface IInputDevice
 
     bool IsKeyHeld(KeyCode key);
     bool IsMouseButtonHeld(int button);
+
+    /// <summary>
+    /// Whether the key (or mouse button, <see cref="KeyCode.Mouse0"/> to <see cref="KeyCode.Mouse2"/>)
+    /// went down since the last poll, even if it is up again already: a touchpad tap presses and
+    /// releases within one frame, and the frame must still see the press.
+    /// </summary>
+    bool WentDownSincePoll(KeyCode key) => false;
     Vector2 MousePosition { get; }
     /// <summary>Mouse movement this frame, in pixels (x right, y down).</summary>
     Vector2 MouseDelta { get; }

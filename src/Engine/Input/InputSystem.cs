@@ -58,9 +58,13 @@ public sealed class InputSystem : WorldService
         Array.Copy(pad, padBefore, pad.Length);
         Array.Copy(buttons, buttonsBefore, buttons.Length);
 
-        for (int b = 0; b < MouseButtons; b++) mouse[b] = device.IsMouseButtonHeld(b);
+        // A press that was released again before this poll still counts as held for this one frame,
+        // so it goes down now and up at the next frame.
+        for (int b = 0; b < MouseButtons; b++) mouse[b] = device.IsMouseButtonHeld(b) || device.WentDownSincePoll(KeyCode.Mouse0 + b);
         for (int k = 1; k < keys.Length; k++)
-            keys[k] = k is >= (int)KeyCode.Mouse0 and <= (int)KeyCode.Mouse2 ? mouse[k - (int)KeyCode.Mouse0] : device.IsKeyHeld((KeyCode)k);
+            keys[k] = k is >= (int)KeyCode.Mouse0 and <= (int)KeyCode.Mouse2
+                ? mouse[k - (int)KeyCode.Mouse0]
+                : device.IsKeyHeld((KeyCode)k) || device.WentDownSincePoll((KeyCode)k);
         bool padOn = device.IsGamepadAvailable(0);
         for (int b = 0; b < pad.Length; b++) pad[b] = padOn && device.IsGamepadButtonHeld(0, (GamepadButton)b);
         for (int a = 0; a < padAxes.Length; a++) padAxes[a] = padOn ? device.GetGamepadAxis(0, (GamepadAxis)a) : 0f;

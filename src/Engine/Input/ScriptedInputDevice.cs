@@ -9,6 +9,8 @@ public sealed class ScriptedInputDevice : IInputDevice
     readonly bool[] mouse = new bool[3];
     readonly HashSet<GamepadButton> padButtons = new();
     readonly float[] padAxes = new float[(int)GamepadAxis.Count];
+    readonly HashSet<KeyCode> tapped = new();
+    readonly HashSet<KeyCode> tappedBeforePoll = new();
 
     public Vector2 MousePosition { get; set; }
     public Vector2 MouseDelta { get; set; }
@@ -18,13 +20,25 @@ public sealed class ScriptedInputDevice : IInputDevice
     public int ScreenHeight { get; set; } = 720;
     public string TypedText { get; set; } = "";
 
-    public void Poll() { }
+    public void Poll()
+    {
+        tappedBeforePoll.Clear();
+        tappedBeforePoll.UnionWith(tapped);
+        tapped.Clear();
+    }
+
+    /// <summary>Presses and releases the key (or mouse button) before the next poll, as a touchpad tap does.</summary>
+    public void TapWithinFrame(KeyCode key) => tapped.Add(key);
+
+    public bool WentDownSincePoll(KeyCode key) => tappedBeforePoll.Contains(key);
 
     public void Hold(KeyCode key) => keys.Add(key);
     public void Release(KeyCode key) => keys.Remove(key);
     public void ReleaseAll()
     {
         keys.Clear();
+        tapped.Clear();
+        tappedBeforePoll.Clear();
         Array.Clear(mouse);
         padButtons.Clear();
         Array.Clear(padAxes);

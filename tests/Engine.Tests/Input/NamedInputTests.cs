@@ -46,6 +46,23 @@ public class NamedInputTests : InputTest
         }, seen);
     }
 
+    [Theory]
+    [InlineData(KeyCode.E, "Use")]
+    [InlineData(KeyCode.Mouse0, "Fire")]
+    public void A_press_released_within_one_frame_goes_down_that_frame_and_up_the_next(KeyCode key, string button)
+    {
+        Frame();
+        Device.TapWithinFrame(key);
+        Frame();
+        Assert.True(In.GetKeyDown(key));
+        Assert.True(In.GetButtonDown(button));
+        Frame();
+        Assert.True(In.GetKeyUp(key));
+        Assert.True(In.GetButtonUp(button));
+        Frame();
+        Assert.False(In.GetKey(key) || In.GetKeyUp(key));
+    }
+
     [Fact]
     public void Keys_and_mouse_buttons_report_edges_and_any_key()
     {

@@ -5,6 +5,21 @@ namespace Vorn.Engine.Tests.UI;
 public class PointerRoutingTests : UiTest
 {
     [Fact]
+    public void A_tap_pressed_and_released_within_one_frame_clicks_the_button_under_the_pointer()
+    {
+        var canvas = MakeCanvas();
+        var button = ButtonAt(canvas, "Tap", 10, 10);
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        PointerAt(50, 30);
+        Frame();
+        Device.TapWithinFrame(KeyCode.Mouse0);
+        Frame();
+        Frame();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Press_and_release_on_one_button_sends_down_then_up_then_click()
     {
         var canvas = MakeCanvas();
