@@ -87,6 +87,32 @@ static class GameProcess
 
 }
 
+public class ConsoleLogTests
+{
+    [Fact]
+    public void The_console_shows_warnings_and_errors_and_collapses_runs_of_identical_lines()
+    {
+        var before = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            var sink = new ConsoleLogSink();
+            sink.Write(LogLevel.Error, "Axis setting done");
+            sink.Write(LogLevel.Info, "between");
+            sink.Write(LogLevel.Error, "Axis setting done");
+            sink.Write(LogLevel.Error, "Axis setting done");
+            sink.Write(LogLevel.Warning, "something else");
+            sink.Flush();
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Equal("[Error] Axis setting done\n[Error] (repeated 3 times)\n[Warning] something else\n", captured.ToString());
+    }
+}
+
 public class ExecutableOptionTests
 {
     [Fact]
@@ -148,6 +174,36 @@ public sealed class ExecutableTests
             "--data-dir", Path.Combine(window.DataFolderPath, "short"));
         Assert.True(code == 2, $"exit code {code}:\n{output}");
         Assert.Contains("Until outcome: the run ended before the mission had an outcome.", output);
+    }
+
+    [WindowFact]
+    public void A_killed_game_leaves_its_log_up_to_its_last_frame()
+    {
+        string data = Path.Combine(window.DataFolderPath, "killed");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "VornMissions.dll"), "--scene", "MainMenu", "--size", "320x240", "--data-dir", data })
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        string Log() => Directory.Exists(Path.Combine(data, "logs"))
+            ? string.Concat(Directory.GetFiles(Path.Combine(data, "logs")).Select(f =>
+            {
+                using var stream = new FileStream(f, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                return new StreamReader(stream).ReadToEnd();
+            }))
+            : "";
+        try
+        {
+            var until = DateTime.UtcNow.AddSeconds(60);
+            while (!Log().Contains("Scene 'MainMenu' loaded in ") && DateTime.UtcNow < until) Thread.Sleep(200);
+        }
+        finally
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        Assert.Contains("Scene 'MainMenu' loaded in ", Log());
     }
 
     [WindowFact]

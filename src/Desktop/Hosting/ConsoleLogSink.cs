@@ -1,15 +1,22 @@
 using Vorn.Engine;
+using Vorn.Engine.Storage;
 
 namespace Vorn.Desktop.Hosting;
 
-/// <summary>Echoes warnings and errors to the terminal the game was started from.</summary>
-internal sealed class ConsoleLogSink : ILogSink
+/// <summary>Echoes warnings and errors to the terminal the game was started from, runs of identical lines collapsed as in the log file.</summary>
+internal sealed class ConsoleLogSink : CollapsingLogSink
 {
-    public void Write(LogLevel level, string message)
+    protected override bool Shows(LogLevel level) => level != LogLevel.Info;
+
+    protected override void WriteLine(DateTime timeUtc, LogLevel level, ReadOnlySpan<char> message)
     {
-        if (level == LogLevel.Info) return;
-        Console.Error.WriteLine($"[{level}] {message}");
+        var error = Console.Error;
+        error.Write('[');
+        error.Write(level.ToString());
+        error.Write("] ");
+        error.Write(message);
+        error.Write('\n');
     }
 
-    public void Flush() => Console.Error.Flush();
+    public override void Flush() => Console.Error.Flush();
 }

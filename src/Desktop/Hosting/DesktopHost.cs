@@ -78,6 +78,7 @@ internal sealed class DesktopHost : IDisposable
         finally
         {
             Raylib.EndDrawing();
+            DebugLog.Flush();
         }
         return !Raylib.WindowShouldClose() && !platform.QuitRequested;
     }

@@ -12,6 +12,9 @@ public sealed class SceneLoadOperation : AsyncOperation
     internal int BuiltObjects;
     bool allowActivation = true;
 
+    /// <summary>When the load was asked for, for the log line of the switch.</summary>
+    internal readonly long Requested = System.Diagnostics.Stopwatch.GetTimestamp();
+
     internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
 
     /// <summary>The load failed; the message names what is wrong. The running scene stays.</summary>
@@ -92,12 +95,13 @@ internal sealed class SceneLoads
         {
             pendingName = null;
             background = null;
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
             try
             {
                 var prepared = Source!.Prepare(name);
                 var scene = new Scene(prepared.Name, prepared.Path, false);
                 while (!prepared.Build(scene, int.MaxValue)) { }
-                Switch(scene);
+                Switch(scene, started);
             }
             catch (SceneLoadException e)
             {
@@ -128,7 +132,7 @@ internal sealed class SceneLoads
             }
             if (!op.allowSceneActivation) return;
             background = null;
-            Switch(op.Target!);
+            Switch(op.Target!, op.Requested);
             op.Done = true;
         }
         catch (SceneLoadException e)
@@ -140,10 +144,13 @@ internal sealed class SceneLoads
         }
     }
 
-    void Switch(Scene next)
+    /// <summary>Replaces the running scene and logs the switch with the time since the load was started.</summary>
+    void Switch(Scene next, long started)
     {
         world.UnloadScene(world.ActiveScene);
         world.MakeLive(next);
+        var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        DebugLog.Log($"Scene '{next.name}' loaded in {took.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture)} ms.");
         SceneManager.RaiseLoaded(next);
     }
 }

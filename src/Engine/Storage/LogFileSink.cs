@@ -5,23 +5,24 @@ namespace Vorn.Engine.Storage;
 
 /// <summary>
 /// Writes the debug log to <c>&lt;data folder&gt;/logs/vorn-&lt;UTC start time&gt;-&lt;process id&gt;.log</c>,
-/// one line per message: <c>[HH:mm:ss.fff] [Info] message</c> (UTC, like the file name).
-/// Lines are buffered until <see cref="Flush"/>. A run of identical consecutive lines is written once,
-/// followed by <c>(repeated N times)</c> where N is the length of the run, so a line logged every frame
-/// costs one line. Only the newest <see cref="KeptFileCount"/> log files are kept.
+/// one line per message: <c>[HH:mm:ss.fff] [Info] message</c> (UTC, like the file name). A line at
+/// warning level or above reaches the disk at once; the rest are buffered until <see cref="Flush"/>,
+/// which the game calls every frame, so a killed game leaves its log up to its last frame. Runs of
+/// identical lines are collapsed (<see cref="CollapsingLogSink"/>). The newest
+/// <see cref="KeptFileCount"/> log files that have content are kept; an empty one (a run killed
+/// before it wrote anything) neither counts nor stays once it is old.
 /// </summary>
-public sealed class LogFileSink : ILogSink, IDisposable
+public sealed class LogFileSink : CollapsingLogSink, IDisposable
 {
     public const int KeptFileCount = 5;
     const string FilePrefix = "vorn-";
     const string FileExtension = ".log";
     const int BufferSize = 64 * 1024;
 
+    /// <summary>How old an empty log must be before it is deleted (a game started just now may not have written yet).</summary>
+    static readonly TimeSpan EmptyLogAge = TimeSpan.FromMinutes(10);
+
     readonly StreamWriter writer;
-    string? runMessage;
-    LogLevel runLevel;
-    int runLength;
-    DateTime runLastTime;
 
     /// <summary>The full path of the log file being written.</summary>
     public string FilePath { get; }
@@ -38,26 +39,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
         writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false), BufferSize);
     }
 
-    public void Write(LogLevel level, string message)
-    {
-        DateTime now = DateTime.UtcNow;
-        if (runLength > 0 && level == runLevel && string.Equals(message, runMessage, StringComparison.Ordinal))
-        {
-            runLength++;
-            runLastTime = now;
-            return;
-        }
-
-        EndRun();
-        WriteLine(now, level, message);
-        runMessage = message;
-        runLevel = level;
-        runLength = 1;
-        runLastTime = now;
-    }
-
-    /// <summary>Writes the buffered lines out to the file. A run of repeats still going on is counted on.</summary>
-    public void Flush() => writer.Flush();
+    public override void Flush() => writer.Flush();
 
     /// <summary>Writes the count of a pending run of repeats, flushes and closes the file.</summary>
     public void Dispose()
@@ -66,24 +48,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
         writer.Dispose();
     }
 
-    void EndRun()
-    {
-        if (runLength > 1)
-        {
-            Span<char> text = stackalloc char[40];
-            "(repeated ".CopyTo(text);
-            int length = "(repeated ".Length;
-            runLength.TryFormat(text[length..], out int digits, provider: CultureInfo.InvariantCulture);
-            length += digits;
-            " times)".CopyTo(text[length..]);
-            length += " times)".Length;
-            WriteLine(runLastTime, runLevel, text[..length]);
-        }
-        runLength = 0;
-        runMessage = null;
-    }
-
-    void WriteLine(DateTime time, LogLevel level, ReadOnlySpan<char> message)
+    protected override void WriteLine(DateTime time, LogLevel level, ReadOnlySpan<char> message)
     {
         Span<char> stamp = stackalloc char[16];
         time.TryFormat(stamp, out int length, "HH:mm:ss.fff", CultureInfo.InvariantCulture);
@@ -121,15 +86,21 @@ public sealed class LogFileSink : ILogSink, IDisposable
         }
     }
 
-    /// <summary>Deletes all but the newest log files, leaving room for the one about to be created.</summary>
+    /// <summary>
+    /// Deletes all but the newest log files with content, leaving room for the one about to be
+    /// created, and the empty logs older than <see cref="EmptyLogAge"/>.
+    /// </summary>
     static void DeleteOldLogs(string folder)
     {
-        var old = new DirectoryInfo(folder)
-            .EnumerateFiles(FilePrefix + "*" + FileExtension)
+        var logs = new DirectoryInfo(folder).EnumerateFiles(FilePrefix + "*" + FileExtension).ToList();
+        var cutoff = DateTime.UtcNow - EmptyLogAge;
+        var emptyAndOld = logs.Where(f => f.Length == 0 && f.LastWriteTimeUtc < cutoff);
+        var beyondTheNewest = logs
+            .Where(f => f.Length > 0)
             .OrderByDescending(f => f.LastWriteTimeUtc)
             .ThenByDescending(f => f.Name, StringComparer.Ordinal)
             .Skip(KeptFileCount - 1);
-        foreach (var file in old)
+        foreach (var file in emptyAndOld.Concat(beyondTheNewest).ToList())
         {
             try
             {

@@ -33,6 +33,7 @@ public class SceneSwitchTests
         Assert.Equal(["OnDestroy Old", "Awake New", "OnEnable New", "Start New"], LoaderProbe.Log);
         Assert.Null(GameObject.Find("Old"));
         Assert.NotNull(GameObject.Find("New"));
+        Assert.Matches(@"^Scene 'Second' loaded in \d+ ms\.$", DebugLog.Lines[^1].Message);
     }
 
     [Fact]
@@ -66,6 +67,7 @@ public class SceneSwitchTests
         Assert.Equal("Big", SceneManager.GetActiveScene().name);
         Assert.Equal(1000, SceneManager.GetActiveScene().rootCount);
         Assert.Null(op.error);
+        Assert.Equal(1, DebugLog.Lines.Count(l => l.Message.StartsWith("Scene 'Big' loaded in ", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -87,14 +87,26 @@ public sealed class LogFileSinkTests : IDisposable
         Assert.Equal(["[Info] tick", "[Info] (repeated 2 times)"], File.ReadAllLines(path).Select(l => l[15..]));
     }
 
+    /// <summary>What is on the disk now, without flushing the sink.</summary>
+    static string OnDisk(LogFileSink sink)
+    {
+        using var stream = new FileStream(sink.FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
     [Fact]
-    public void Lines_stay_in_the_buffer_until_flushed()
+    public void Info_lines_wait_for_the_flush_and_warnings_and_errors_reach_the_disk_at_once()
     {
         using var sink = new LogFileSink(folder.Path);
         sink.Write(LogLevel.Info, "buffered");
+        Assert.Equal("", OnDisk(sink));
 
-        Assert.Equal(0, new FileInfo(sink.FilePath).Length);
-        Assert.Equal(["[Info] buffered"], ReadMessages(sink));
+        sink.Write(LogLevel.Warning, "careful");
+        Assert.Contains("[Info] buffered", OnDisk(sink));
+        Assert.Contains("[Warning] careful", OnDisk(sink));
+        sink.Write(LogLevel.Info, "later");
+        sink.Write(LogLevel.Error, "broken");
+        Assert.EndsWith("[Error] broken\n", OnDisk(sink));
     }
 
     [Fact]
@@ -135,6 +147,27 @@ public sealed class LogFileSinkTests : IDisposable
         var kept = Directory.GetFiles(LogsFolder, "vorn-*.log").Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(old[3..].Append(sink.FilePath).Order(StringComparer.Ordinal), kept);
         Assert.True(File.Exists(unrelated));
+    }
+
+    [Fact]
+    public void Empty_logs_of_killed_runs_never_push_out_logs_with_content_and_old_empty_ones_go()
+    {
+        Directory.CreateDirectory(LogsFolder);
+        string Log(int day, string text, DateTime written)
+        {
+            var path = Path.Combine(LogsFolder, $"vorn-202501{day:00}-120000-1.log");
+            File.WriteAllText(path, text);
+            File.SetLastWriteTimeUtc(path, written);
+            return path;
+        }
+        var real = Enumerable.Range(1, 4).Select(d => Log(d, "a real run", new DateTime(2025, 1, d, 12, 0, 0, DateTimeKind.Utc))).ToArray();
+        var emptyOld = Enumerable.Range(10, 6).Select(d => Log(d, "", new DateTime(2025, 1, d, 12, 0, 0, DateTimeKind.Utc))).ToArray();
+        string emptyNow = Log(20, "", DateTime.UtcNow);
+
+        using var sink = new LogFileSink(folder.Path);
+
+        var kept = Directory.GetFiles(LogsFolder, "vorn-*.log").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(real.Append(emptyNow).Append(sink.FilePath).Order(StringComparer.Ordinal), kept);
     }
 
     [Fact]
