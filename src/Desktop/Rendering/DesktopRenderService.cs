@@ -8,7 +8,7 @@ internal sealed class DesktopRenderService : WorldService
     FrameComposer? composer;
 
     /// <summary>Draws after the other services, so their drawing-time work is done first.</summary>
-    public override int Order => 1000;
+    public override FramePhase Phase => FramePhase.Rendering;
 
     public void Attach(FrameComposer frame) => composer = frame;
 

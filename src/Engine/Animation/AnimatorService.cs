@@ -10,7 +10,7 @@ public sealed class AnimatorService : WorldService
     readonly List<Animator?> animators = new();
     bool hasGaps;
 
-    public override int Order => 300;
+    public override FramePhase Phase => FramePhase.Animators;
 
     internal void Add(Animator animator)
     {

@@ -61,7 +61,10 @@ public sealed class World
         var made = new T();
         serviceByType[typeof(T)] = made;
         services.Add(made);
-        services.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // Stable: services of one phase keep the order they were made in.
+        var ordered = services.OrderBy(s => s.Phase).ToList();
+        services.Clear();
+        services.AddRange(ordered);
         serviceSnapshot = services.ToArray();
         return made;
     }

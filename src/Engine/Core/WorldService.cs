@@ -6,8 +6,8 @@ namespace Vorn.Engine;
 /// </summary>
 public abstract class WorldService
 {
-    /// <summary>Order among services within a phase; lower runs first.</summary>
-    public virtual int Order => 0;
+    /// <summary>Where the service takes its turn among the others (<see cref="FramePhase"/>).</summary>
+    public virtual FramePhase Phase => FramePhase.Simulation;
 
     /// <summary>One physics step, after the behaviours' fixed-step hooks.</summary>
     public virtual void FixedStep(float dt) { }

@@ -11,7 +11,7 @@ public sealed class InputSystem : WorldService
 {
     const int MouseButtons = 3;
 
-    public override int Order => -1000;
+    public override FramePhase Phase => FramePhase.DeviceInput;
 
     int readFrame = -1;
     InputMap? map;

@@ -5,7 +5,7 @@ public sealed class NavAgentService : WorldService
 {
     readonly List<NavAgent> agents = new();
 
-    public override int Order => 100;
+    public override FramePhase Phase => FramePhase.Navigation;
 
     internal void Add(NavAgent agent)
     {

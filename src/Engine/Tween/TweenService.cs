@@ -8,7 +8,7 @@ public sealed class TweenService : WorldService
 {
     readonly List<RunningTween> tweens = new();
 
-    public override int Order => 200;
+    public override FramePhase Phase => FramePhase.Tweens;
 
     /// <summary>
     /// Starts a tween, unless the object already runs the very same request (same kind, every

@@ -10,7 +10,7 @@ namespace Vorn.Engine.UI;
 /// </summary>
 public sealed partial class EventSystem : WorldService
 {
-    public override int Order => -900;
+    public override FramePhase Phase => FramePhase.PointerEvents;
 
     /// <summary>The running world's event system.</summary>
     public static EventSystem current => World.Current.Service<EventSystem>();

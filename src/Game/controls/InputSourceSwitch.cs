@@ -89,7 +89,7 @@ internal sealed class InputSourceSwitches : WorldService
     readonly List<InputSourceSwitch> switches = new();
 
     /// <summary>After the event system (-900), before every behaviour's frame work.</summary>
-    public override int Order => -800;
+    public override FramePhase Phase => FramePhase.InputHandOver;
 
     public void Add(InputSourceSwitch s)
     {

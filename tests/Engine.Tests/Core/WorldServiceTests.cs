@@ -12,7 +12,7 @@ public class WorldServiceTests : EngineTest
 
     sealed class Early : WorldService
     {
-        public override int Order => -10;
+        public override FramePhase Phase => FramePhase.DeviceInput;
         public override void AfterUpdate(float dt) => World.Current.Service<Counting>();
     }
 
@@ -25,5 +25,35 @@ public class WorldServiceTests : EngineTest
         Assert.Equal(0, counting.afterUpdates);
         Host.Run(3);
         Assert.Equal(3, counting.afterUpdates);
+    }
+
+    static readonly List<string> turns = new();
+
+    sealed class Drawing : WorldService
+    {
+        public override FramePhase Phase => FramePhase.Rendering;
+        public override void AfterUpdate(float dt) => turns.Add("drawing");
+    }
+
+    sealed class Tweening : WorldService
+    {
+        public override FramePhase Phase => FramePhase.Tweens;
+        public override void AfterUpdate(float dt) => turns.Add("tweens");
+    }
+
+    sealed class Plain : WorldService
+    {
+        public override void AfterUpdate(float dt) => turns.Add("plain");
+    }
+
+    [Fact]
+    public void Services_take_their_turns_in_the_order_of_their_phases_whatever_order_they_were_made_in()
+    {
+        turns.Clear();
+        Host.World.Service<Drawing>();
+        Host.World.Service<Tweening>();
+        Host.World.Service<Plain>();
+        Host.Step();
+        Assert.Equal(["plain", "tweens", "drawing"], turns);
     }
 }
