@@ -68,7 +68,7 @@ internal sealed class DesktopHost : IDisposable
         HandleWindowKeys();
         RaiseFocusChange();
         platform.ApplyCursor();
-        World.Current.Service<DesktopRenderService>().Attach(composer);
+        AttachTo(World.Current);
         Raylib.BeginDrawing();
         try
         {
@@ -82,6 +82,16 @@ internal sealed class DesktopHost : IDisposable
         }
         return !Raylib.WindowShouldClose() && !platform.QuitRequested;
     }
+
+    /// <summary>Gives a world the window's drawing the first time it runs here; a world made anew (a test) gets it once too.</summary>
+    void AttachTo(World world)
+    {
+        if (ReferenceEquals(world, attachedWorld)) return;
+        world.Service<DesktopRenderService>().Attach(composer);
+        attachedWorld = world;
+    }
+
+    World? attachedWorld;
 
     float MeasuredFrameTime()
     {

@@ -18,6 +18,8 @@ public sealed class AudioListener : Behaviour
     /// <summary>Holds every playing sound while true.</summary>
     public static bool pause { get; set; }
 
+    internal static void Reset() => (masterVolume, pause) = (1f, false);
+
     protected override void OnEnable() => AudioSystem.Current.listeners.Add(this);
 
     protected override void OnDisable() => AudioSystem.Current.listeners.RemoveKeepingOrder(this);

@@ -7,6 +7,8 @@ public static class Application
 {
     static int frameRate = -1;
 
+    internal static void Reset() => frameRate = -1;
+
     public static RuntimePlatform platform => PlatformHost.Current.Platform;
 
     public static bool isPlaying => true;

@@ -6,6 +6,8 @@ public static class Cursor
     static CursorLockMode lockMode = CursorLockMode.None;
     static bool shown = true;
 
+    internal static void Reset() => (lockMode, shown) = (CursorLockMode.None, true);
+
     public static CursorLockMode lockState
     {
         get => lockMode;

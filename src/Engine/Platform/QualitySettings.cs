@@ -16,6 +16,13 @@ public static class QualitySettings
     static int currentIndex = levels.Length - 1;
     static int vSync = 1;
 
+    /// <summary>Back to the highest level with vertical sync, as at start-up.</summary>
+    internal static void Reset()
+    {
+        currentIndex = levels.Length - 1;
+        vSync = 1;
+    }
+
     /// <summary>The level names, lowest first.</summary>
     public static string[] names => levels.Select(l => l.Name).ToArray();
 

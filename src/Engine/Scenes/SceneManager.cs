@@ -20,4 +20,6 @@ public static class SceneManager
     public static SceneLoadOperation LoadSceneAsync(string name) => World.Current.Loads.RequestLoadAsync(name)!;
 
     internal static void RaiseLoaded(Scene scene) => sceneLoaded?.Invoke(scene);
+
+    internal static void ForgetListeners() => sceneLoaded = null;
 }

@@ -18,6 +18,9 @@ public static class DataFolder
     public static string Current => current ?? throw new InvalidOperationException(
         "No data folder has been chosen; call DataFolder.Use(DataFolder.Resolve(...)) at start-up, or DataFolder.Use(<temporary folder>) in a test.");
 
+    /// <summary>Forgets the chosen folder: nothing is written anywhere until one is chosen again.</summary>
+    internal static void Forget() => current = null;
+
     /// <summary>Makes <paramref name="dir"/> the data folder, creating it when it does not exist.</summary>
     public static void Use(string dir)
     {
