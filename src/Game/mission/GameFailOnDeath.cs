@@ -7,5 +7,12 @@ public sealed class GameFailOnDeath : Behaviour
 {
     public GameplayController? Controller;
 
-    public void DeathHandler() => Controller?.LevelDidFailed();
+    public void DeathHandler()
+    {
+        Controller?.gpsh?.ExplainFailure(DeathReason(name));
+        Controller?.LevelDidFailed();
+    }
+
+    /// <summary>What the failure screen says when the guarded character dies.</summary>
+    public static string DeathReason(string character) => $"{character} was killed: they had to stay alive.";
 }

@@ -21,6 +21,7 @@ public sealed partial class GameplayController
     public void DelayedLevelFail()
     {
         if (IsInvoking("LevelDidFailed")) return;
+        gpsh?.ExplainFailure(GameplayScreensHandler.AlarmReason);
         Invoke("LevelDidFailed", AlarmFailDelay);
     }
 

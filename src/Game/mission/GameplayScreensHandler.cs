@@ -17,6 +17,8 @@ public sealed class GameplayScreensHandler : Behaviour, IPlayerDeathHandler
     public GameObject? RandomCardScreen;
     /// <summary>The handler of the running gameplay scene, from its first frame.</summary>
     public static GameplayScreensHandler? Instance;
+    /// <summary>The failure screen's line that says why the mission was lost; may be absent.</summary>
+    public Engine.UI.Text? GFReason;
     /// <summary>The completion screen's line that says what the completion opened; may be absent.</summary>
     public Engine.UI.Text? GCMessage;
     /// <summary>A completed mission first offers a random card gift.</summary>
@@ -108,7 +110,28 @@ public sealed class GameplayScreensHandler : Behaviour, IPlayerDeathHandler
     public void LevelDidFailedNonStatic() => LevelDidFailed();
 
     /// <summary>The on-foot player's death fails the mission.</summary>
-    void IPlayerDeathHandler.PlayerDied() => LevelDidFailed();
+    void IPlayerDeathHandler.PlayerDied(bool starved)
+    {
+        ExplainFailure(starved ? StarvedReason : KilledReason);
+        LevelDidFailed();
+    }
+
+    public const string KilledReason = "You were killed.";
+    public const string StarvedReason = "You starved: hunger took your last strength.";
+    public const string AlarmReason = "The alarm went off.";
+
+    /// <summary>
+    /// Says on the failure screen why the mission was lost; the first reason given stands (a later
+    /// one is what the first caused). The failure itself is reported separately.
+    /// </summary>
+    public void ExplainFailure(string reason)
+    {
+        if (failureExplained || GFReason is null) return;
+        failureExplained = true;
+        GFReason.text = reason;
+    }
+
+    bool failureExplained;
 
     /// <summary>Plays the selected mission again from its definition.</summary>
     public void RestartButtonPressed()

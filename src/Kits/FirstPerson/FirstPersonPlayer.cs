@@ -119,6 +119,6 @@ public sealed class FirstPersonPlayer : Behaviour
         if (deathSound is not null) OneShotSound.Play(deathSound, eye.position, 1f, 0f, 1f, 1f, 500f);
         weapons?.PutAway();
         hud?.Refresh();
-        IPlayerDeathHandler.Find()?.PlayerDied();
+        IPlayerDeathHandler.Find()?.PlayerDied(starved: hungerPoints >= maxHungerPoints);
     }
 }

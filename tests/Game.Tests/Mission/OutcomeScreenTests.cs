@@ -145,6 +145,37 @@ public sealed class OutcomeScreenTests : IDisposable
         Assert.Equal(1, DebugLog.CountOf(FailAd));
     }
 
+    public enum Loss { Killed, Starved, Alarm, Hostage }
+
+    [Theory]
+    [InlineData(Loss.Killed, GameplayScreensHandler.KilledReason)]
+    [InlineData(Loss.Starved, GameplayScreensHandler.StarvedReason)]
+    [InlineData(Loss.Alarm, GameplayScreensHandler.AlarmReason)]
+    [InlineData(Loss.Hostage, "Hostage was killed: they had to stay alive.")]
+    public void The_failure_screen_says_in_one_line_why_the_mission_was_lost(Loss loss, string reason)
+    {
+        Play(2);
+        var player = GameFlow.Component<FirstPersonPlayer>("/FirstPersonPlayer");
+        var controller = GameFlow.Component<GameplayController>("/GameplayController");
+        switch (loss)
+        {
+            case Loss.Killed: player.ApplyDamage(1000f); break;
+            case Loss.Starved:
+                player.AddHunger(player.maxHungerPoints);
+                player.starvingDamagePerSecond = 500f;
+                game.Frames(30);
+                break;
+            case Loss.Alarm:
+                controller.SelectedLevel!.FailLevelOnAlramTrigger = true;
+                controller.TriggerAlram();
+                game.Frames((int)(5.5f / GameFlow.FrameTime));
+                break;
+            case Loss.Hostage: GameFlow.Component<CharacterDamage>("/Mission Warehouse Raid/Hostage").ApplyDamage(1000f); break;
+        }
+        Assert.True(Shown("GameFailScreen"));
+        Assert.Equal(reason, GameFlow.Component<Engine.UI.Text>("/GameFailScreen/Panel/Body").text);
+    }
+
     [Fact]
     public void The_death_of_the_on_foot_player_fails_the_mission()
     {

@@ -111,6 +111,6 @@ sealed class FirstPersonScene : IDisposable
     sealed class DeathCounter : Behaviour, IPlayerDeathHandler
     {
         public int calls;
-        public void PlayerDied() => calls++;
+        public void PlayerDied(bool starved) => calls++;
     }
 }
