@@ -8,7 +8,9 @@ namespace Vorn.Kits.FirstPerson;
 /// The player's heads-up display, built on a canvas under the player's object when first needed:
 /// a crosshair in the middle (hidden while aiming), the hit points and the hunger as labelled bars at
 /// the bottom left, the weapon in hand with its rounds and the grenades at the bottom right, and a red
-/// flash over the screen when the player is hurt. Labels are rewritten only when their values change.
+/// flash over the screen when the player is hurt, and a warning above the bars once hunger passes
+/// <see cref="hungerWarningAt"/> of its maximum, before it starts to cost hit points. Labels are
+/// rewritten only when their values change.
 /// </summary>
 public sealed class PlayerHud : Behaviour
 {
@@ -18,12 +20,17 @@ public sealed class PlayerHud : Behaviour
     public Color healthColour = new(0.85f, 0.2f, 0.18f);
     public Color hungerColour = new(0.95f, 0.6f, 0.15f);
     public Color textColour = new(1f, 1f, 1f, 0.95f);
+    /// <summary>The share of the hunger maximum from which the hunger warning shows.</summary>
+    public float hungerWarningAt = 0.75f;
+
+    public const string HungryWarning = "Hungry: find food before hunger costs you health.";
+    public const string StarvingWarning = "Starving! Each moment costs health. Eat now.";
 
     [RuntimeOnly] public FirstPersonPlayer? player;
 
     GameObject? canvas;
     Image? healthFill, hungerFill, hurtFlash;
-    Text? healthLabel, hungerLabel, ammoLabel, weaponLabel, grenadeLabel;
+    Text? healthLabel, hungerLabel, ammoLabel, weaponLabel, grenadeLabel, hungerWarning;
     GameObject? crosshair;
     int shownHealth = int.MinValue, shownHunger = int.MinValue, shownMagazine = int.MinValue, shownReserve = int.MinValue, shownGrenades = int.MinValue;
     Weapon? shownWeapon;
@@ -75,6 +82,7 @@ public sealed class PlayerHud : Behaviour
         if (player is null || hungerLabel is null) return;
         int value = (int)MathF.Round(player.hungerPoints);
         hungerFill!.fillAmount = player.maxHungerPoints > 0f ? Mathx.Clamp01(player.hungerPoints / player.maxHungerPoints) : 0f;
+        ShowHungerWarning();
         if (value == shownHunger) return;
         shownHunger = value;
         hungerLabel.text = hungerTexts.For(value);
@@ -138,10 +146,26 @@ public sealed class PlayerHud : Behaviour
         healthLabel = Label(canvas, "Health Label", bottomLeft, new Vector2(24f, 40f), TextAnchor.LowerLeft, 16);
         healthFill = Bar(canvas, "Health Bar", bottomLeft, new Vector2(24f, 24f), healthColour);
 
+        hungerWarning = Label(canvas, "Hunger Warning", bottomLeft, new Vector2(24f, 112f), TextAnchor.LowerLeft, 18);
+        hungerWarning.rectTransform!.sizeDelta = new Vector2(520f, 26f);
+        hungerWarning.color = hungerColour;
+        hungerWarning.gameObject.SetActive(false);
+
         var bottomRight = new Vector2(1f, 0f);
         ammoLabel = Label(canvas, "Ammo Label", bottomRight, new Vector2(-24f, 24f), TextAnchor.LowerRight, 30);
         weaponLabel = Label(canvas, "Weapon Label", bottomRight, new Vector2(-24f, 62f), TextAnchor.LowerRight, 18);
         grenadeLabel = Label(canvas, "Grenade Label", bottomRight, new Vector2(-24f, 86f), TextAnchor.LowerRight, 16);
+    }
+
+    /// <summary>Shows, changes or hides the hunger warning by how close hunger is to its maximum.</summary>
+    void ShowHungerWarning()
+    {
+        if (player is null || hungerWarning is null) return;
+        bool starving = player.hungerPoints >= player.maxHungerPoints;
+        bool warn = !player.isDead && player.maxHungerPoints > 0f && player.hungerPoints >= hungerWarningAt * player.maxHungerPoints;
+        if (hungerWarning.gameObject.activeSelf != warn) hungerWarning.gameObject.SetActive(warn);
+        var text = starving ? StarvingWarning : HungryWarning;
+        if (warn && !ReferenceEquals(hungerWarning.text, text)) hungerWarning.text = text;
     }
 
     Text Label(GameObject parent, string name, Vector2 corner, Vector2 at, TextAnchor alignment, int size)

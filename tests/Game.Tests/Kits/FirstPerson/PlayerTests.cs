@@ -195,6 +195,22 @@ public sealed class PlayerTests
         Assert.Equal($"Hunger {expected}", FirstPersonScene.Object("Hunger Label").GetComponent<Vorn.Engine.UI.Text>()!.text);
     }
 
+    [Theory]
+    [InlineData(50f, null)]
+    [InlineData(80f, PlayerHud.HungryWarning)]
+    [InlineData(100f, PlayerHud.StarvingWarning)]
+    public void Hunger_warns_before_it_costs_health_and_says_so_louder_once_it_does(float hunger, string? warning)
+    {
+        using var scene = new FirstPersonScene();
+        scene.Player.hungerPerSecond = 0f;
+        scene.Player.starvingDamagePerSecond = 0f;
+        scene.Player.AddHunger(hunger);
+        scene.Frames(1);
+        var label = FirstPersonScene.Object(PlayerHud.CanvasName).transform.Find("Hunger Warning")!.gameObject;
+        Assert.Equal(warning is not null, label.activeSelf);
+        if (warning is not null) Assert.Equal(warning, label.GetComponent<Vorn.Engine.UI.Text>()!.text);
+    }
+
     [Fact]
     public void A_dead_player_takes_no_hunger_and_no_healing()
     {
