@@ -221,3 +221,28 @@ public sealed class ExecutableTests
         Assert.Equal(AudioOutput.Current.IsAvailable ? 0 : 1, said);
     }
 }
+
+public class FramePacingTests
+{
+    [Theory]
+    [InlineData(0, -1, 144, 60)]
+    [InlineData(0, 30, 144, 30)]
+    [InlineData(0, 0, 144, 0)]
+    [InlineData(1, -1, 144, 144)]
+    [InlineData(1, -1, 0, 60)]
+    [InlineData(2, 60, 120, 60)]
+    public void Every_frame_is_capped_at_the_asked_rate_else_60_or_the_monitors_rate_with_vertical_sync(int vSync, int target, int refresh, int cap)
+        => Assert.Equal(cap, FramePacing.Cap(vSync, target, refresh));
+
+    [Fact]
+    public void The_closing_line_gives_the_median_the_99th_percentile_and_the_worst_frame()
+    {
+        var times = new FrameTimes();
+        for (int i = 0; i < 990; i++) times.Add(0.016);
+        for (int i = 0; i < 9; i++) times.Add(0.030);
+        times.Add(0.250);
+        Assert.Equal("Frame times over 1000 frames: median 16.1 ms, 99th percentile 16.1 ms, worst 250.0 ms.", times.Summary());
+        times.Add(0.030);
+        Assert.Equal(30.05, times.Percentile(0.99), 2);
+    }
+}

@@ -25,6 +25,9 @@ internal sealed class DesktopHost : IDisposable
     readonly RaylibInputDevice input = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     double lastFrameStart = double.NaN;
+    double lastRealFrameStart = double.NaN;
+    readonly FrameTimes frameTimes = new();
+    readonly FrameCounterOverlay counter = new();
     float lastFrameTime;
     bool focused;
     bool disposed;
@@ -65,6 +68,7 @@ internal sealed class DesktopHost : IDisposable
         RaylibLog.Drain();
         float delta = frameTime ?? MeasuredFrameTime();
         lastFrameTime = delta;
+        CountRealFrame();
         HandleWindowKeys();
         RaiseFocusChange();
         platform.ApplyCursor();
@@ -73,6 +77,7 @@ internal sealed class DesktopHost : IDisposable
         try
         {
             World.Current.Step(delta);
+            counter.Draw();
             platform.WritePendingCaptures();
         }
         finally
@@ -93,6 +98,18 @@ internal sealed class DesktopHost : IDisposable
 
     World? attachedWorld;
 
+    /// <summary>Keeps the real length of every frame (whatever the game was told), for the counter and the closing log line.</summary>
+    void CountRealFrame()
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        if (!double.IsNaN(lastRealFrameStart))
+        {
+            frameTimes.Add(now - lastRealFrameStart);
+            counter.Frame(now - lastRealFrameStart);
+        }
+        lastRealFrameStart = now;
+    }
+
     float MeasuredFrameTime()
     {
         double now = clock.Elapsed.TotalSeconds;
@@ -101,12 +118,13 @@ internal sealed class DesktopHost : IDisposable
         return Math.Clamp(delta, 0f, LongestFrame);
     }
 
-    /// <summary>F11 and Alt+Enter switch between full screen and a window.</summary>
+    /// <summary>F11 and Alt+Enter switch between full screen and a window; F3 shows or hides the frame counter.</summary>
     void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             platform.FullScreen = !platform.FullScreen;
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) counter.Shown = !counter.Shown;
     }
 
     void RaiseFocusChange()
@@ -169,6 +187,7 @@ internal sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         World.Current.RaiseApplicationQuit();
+        if (frameTimes.Count > 0) DebugLog.Log(frameTimes.Summary());
         StoredSettings.Save();
         composer.Dispose();
         UiPainter.Unload();

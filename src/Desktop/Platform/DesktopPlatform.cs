@@ -37,17 +37,10 @@ internal sealed class DesktopPlatform : IPlatformHost
 
     public void SetFramePacing(int vSyncCount, int targetFrameRate)
     {
-        if (vSyncCount > 0)
-        {
-            Raylib.SetWindowState(ConfigFlags.VSyncHint);
-            int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(vSyncCount > 1 && refresh > 0 ? refresh / vSyncCount : 0);
-        }
-        else
-        {
-            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-            Raylib.SetTargetFPS(Math.Max(0, targetFrameRate));
-        }
+        if (vSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(FramePacing.Cap(vSyncCount, targetFrameRate, refresh));
     }
 
     public void SetCursor(CursorLockMode lockState, bool visible)
