@@ -159,7 +159,7 @@ public sealed class ExecutableTests
         string playerData = Directory.CreateDirectory(Path.Combine(window.DataFolderPath, "player")).FullName;
         string shot = Path.Combine(window.DataFolderPath, "outcome.png");
 
-        var (code, output) = GameProcess.RunWith(playerData, "--autoplay", "0", "--until-outcome", "--screenshot", shot, "--size", "480x270");
+        var (code, output) = GameProcess.RunWith(playerData, "--autoplay", "0", "--until-outcome", "--frames", "3000", "--screenshot", shot, "--size", "480x270");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.Contains("Until outcome: the mission succeeded.", output);

@@ -41,8 +41,8 @@ public sealed partial class InputCanvasUIController
     protected override void LateUpdate()
     {
         if (DefaultInput is null) return;
-        DefaultInput.lookX = lookStick is not null && lookStick ? lookStick.GetAxis("Horizontal") : 0f;
-        DefaultInput.lookY = lookStick is not null && lookStick ? lookStick.GetAxis("Vertical") : 0f;
+        DefaultInput.lookX = (lookStick is not null && lookStick ? lookStick.GetAxis("Horizontal") : 0f) + DefaultInput.dragLook.X;
+        DefaultInput.lookY = (lookStick is not null && lookStick ? lookStick.GetAxis("Vertical") : 0f) + DefaultInput.dragLook.Y;
 
         if (CurrentMission() is not { FirstPersonFlag: true }) return;
         DebugLog.LogError("Axis setting done");

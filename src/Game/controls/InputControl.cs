@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Engine;
+using Vorn.Engine.UI;
 using Vorn.Kits.FirstPerson;
 
 namespace Vorn.Game;
@@ -8,10 +9,20 @@ namespace Vorn.Game;
 /// The input record of the on-foot player. While <see cref="PlayerCommands.OverrideKeyboardInput"/>
 /// is set it reads the keyboard, mouse and gamepad through the named inputs every frame; in every
 /// frame it takes the deadzone off the two sticks and works out the move values from the four
-/// direction holds and the move stick. The on-screen controls write the same fields.
+/// direction holds and the move stick. The on-screen controls write the same fields. While the
+/// pointer is free (<see cref="pointerFree"/>, the on-screen way of playing) the mouse neither looks
+/// nor fires: a click belongs to the control under it, and a drag that starts on empty screen looks.
 /// </summary>
 public sealed class InputControl : PlayerCommands
 {
+    /// <summary>Set while the pointer is free for the on-screen controls rather than held for mouse look.</summary>
+    [RuntimeOnly] public bool pointerFree;
+    /// <summary>Degrees-per-pixel factor of looking by dragging on empty screen, as a look value.</summary>
+    public float dragLookSensitivity = 0.12f;
+    /// <summary>This frame's look from dragging on empty screen (zero unless the pointer is free).</summary>
+    [RuntimeOnly] public Vector2 dragLook;
+    bool dragging;
+
     protected override void Start() => player = GetComponent<FirstPersonPlayer>();
 
     protected override void Update()
@@ -21,6 +32,7 @@ public sealed class InputControl : PlayerCommands
             fireHold = false;
             return;
         }
+        ReadDragLook();
         if (OverrideKeyboardInput) GetKeyboardInput();
         moveInput = Deadzoned(moveInput);
         lookInput = Deadzoned(lookInput);
@@ -28,6 +40,15 @@ public sealed class InputControl : PlayerCommands
         moveYButton = forwardHold && !backHold ? 1f : backHold && !forwardHold ? -1f : 0f;
         moveX = moveXButton + moveInput.X;
         moveY = moveYButton + moveInput.Y;
+    }
+
+    /// <summary>A drag that began on empty screen (not on a control) looks, while the pointer is free.</summary>
+    void ReadDragLook()
+    {
+        if (Input.GetMouseButtonDown(0)) dragging = pointerFree && !EventSystem.current.IsPointerOverGameObject();
+        if (!Input.GetMouseButton(0) || !pointerFree) dragging = false;
+        var delta = Input.Device.MouseDelta;
+        dragLook = dragging ? new Vector2(delta.X, -delta.Y) * dragLookSensitivity : Vector2.Zero;
     }
 
     /// <summary>A stick vector shorter than the deadzone is nothing; a longer one keeps its direction and grows from 0 at the deadzone to 1 at full travel.</summary>
@@ -49,10 +70,12 @@ public sealed class InputControl : PlayerCommands
         moveInput = new Vector2(Input.GetAxis("Joystick Move X"), Input.GetAxis("Joystick Move Y"));
         lookInput = new Vector2(Input.GetAxis("Joystick Look X"), Input.GetAxis("Joystick Look Y"));
 
-        lookX = Input.GetAxisRaw("Mouse X") + AccelerateInput(lookInput.X);
-        lookY = Input.GetAxisRaw("Mouse Y") + AccelerateInput(lookInput.Y);
+        lookX = (pointerFree ? dragLook.X : Input.GetAxisRaw("Mouse X")) + AccelerateInput(lookInput.X);
+        lookY = (pointerFree ? dragLook.Y : Input.GetAxisRaw("Mouse Y")) + AccelerateInput(lookInput.Y);
 
-        fireHold = Input.GetAxisRaw("Xbox R Trigger") > 0.1f || Input.GetButton("Fire");
+        // With the pointer free, a mouse click is for the control under it, never the weapon.
+        bool mouseFires = !pointerFree;
+        fireHold = Input.GetAxisRaw("Xbox R Trigger") > 0.1f || (mouseFires && Input.GetButton("Fire"));
         zoomHold = Input.GetAxisRaw("Xbox L Trigger") > 0.1f || Input.GetButton("Zoom");
 
         ReadPad(Input.GetAxis("Xbox Dpad X"), ref xboxDpadRightHold, ref xboxDpadRightPress, ref xbdpRstate, ref xboxDpadLeftHold, ref xboxDpadLeftPress, ref xbdpLstate);
@@ -60,7 +83,7 @@ public sealed class InputControl : PlayerCommands
 
         mouseWheel = Input.GetAxis("Mouse Scroll Wheel");
 
-        firePress = Input.GetButtonDown("Fire");
+        firePress = mouseFires && Input.GetButtonDown("Fire");
         zoomPress = Input.GetButtonDown("Zoom");
         reloadPress = Input.GetButtonDown("Reload");
         fireModePress = Input.GetButtonDown("Fire Mode");

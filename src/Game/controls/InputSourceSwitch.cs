@@ -7,7 +7,7 @@ namespace Vorn.Game;
 /// <summary>
 /// Lets keyboard, mouse and gamepad and the on-screen controls take turns at the player's input
 /// record. Using a device (a key, a mouse button away from the interface, the wheel, mouse
-/// movement with no button held, a gamepad button or stick) hands the record to the devices: its
+/// movement with no button held while the mouse looks, a gamepad button or stick) hands the record to the devices: its
 /// device reading is switched on and the on-screen controls' per-frame stick copy is paused, so the
 /// sticks at rest do not overwrite the mouse look and the keys' movement. A press on one of the
 /// on-screen controls hands the record back: the device reading is switched off, so it no longer
@@ -67,7 +67,9 @@ public sealed class InputSourceSwitch : Behaviour
     {
         if (Input.anyKeyDown && !MousePressOnInterface()) return true;
         if (Input.mouseScrollDelta.Y != 0f) return true;
-        if (!Input.GetMouseButton(0) && Input.Device.MouseDelta != Vector2.Zero) return true;
+        // With the pointer free the mouse neither looks nor fires, so moving it is no use of a device
+        // (and a pointer let go by the window jumps, which must not take the controls away).
+        if (commands is { pointerFree: false } && !Input.GetMouseButton(0) && Input.Device.MouseDelta != Vector2.Zero) return true;
         return PadStickPushed();
     }
 

@@ -46,11 +46,13 @@ public sealed partial class ScriptedPlayer : Behaviour
     }
 
     /// <summary>
-    /// Does what a press on the on-screen controls does: the input record stops reading the devices
-    /// and the controls' per-frame stick copy runs. Touching a device later hands the record back.
+    /// Does what a person choosing the on-screen controls does: the pointer is freed for them, the
+    /// input record stops reading the devices and the controls' per-frame stick copy runs. Touching a
+    /// device later hands the record back.
     /// </summary>
     void TakeOverFromDevices()
     {
+        controls?.GetComponent<PointerModeSwitch>()?.Use(withMouseLook: false);
         if (player?.commands is { } commands) commands.OverrideKeyboardInput = false;
         if (controls is not null) controls.enabled = true;
     }
