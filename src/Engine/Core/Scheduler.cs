@@ -9,6 +9,8 @@ internal sealed class DelayedCall
     public float Interval;
     public bool Cancelled;
     public bool Repeating => Interval >= 0f;
+    /// <summary>The scheduler's count of calls made when this one was made.</summary>
+    public long Made;
 }
 
 /// <summary>Delayed and repeating calls by name, counted in game time, fired in order of due time.</summary>
@@ -16,7 +18,10 @@ internal sealed class Scheduler
 {
     readonly PriorityQueue<DelayedCall, (double due, long order)> queue = new();
     long order;
+    long made;
     readonly Func<double> now;
+    // Calls made while the due calls run wait here until the pass ends: they are due next frame at the earliest.
+    readonly List<(DelayedCall call, (double, long) key)> madeDuringPass = new();
 
     public Scheduler(Func<double> now) => this.now = now;
 
@@ -37,6 +42,7 @@ internal sealed class Scheduler
             Method = method,
             Due = now() + Math.Max(0f, delay),
             Interval = interval < 0f ? -1f : interval,
+            Made = made++,
         };
         (target.delayedCalls ??= new List<DelayedCall>(2)).Add(call);
         queue.Enqueue(call, (call.Due, order++));
@@ -72,10 +78,15 @@ internal sealed class Scheduler
         return false;
     }
 
-    /// <summary>Fires every call that is due; a repeating call comes back after its interval.</summary>
+    /// <summary>
+    /// Fires every call that is due; a repeating call comes back after its interval. A call made
+    /// during the pass (by a call that ran) never runs in it, whatever its delay, so a call that keeps
+    /// making itself again with a delay of 0 runs once a frame instead of holding the frame forever.
+    /// </summary>
     public void RunDue()
     {
         double t = now();
+        long passStart = made;
         while (queue.TryPeek(out var call, out var key) && key.due <= t)
         {
             var target = call.Target;
@@ -83,6 +94,11 @@ internal sealed class Scheduler
             {
                 queue.Dequeue();
                 call.Cancelled = true;
+                continue;
+            }
+            if (call.Made >= passStart)
+            {
+                madeDuringPass.Add((queue.Dequeue(), key));
                 continue;
             }
             if (call.Repeating)
@@ -100,10 +116,14 @@ internal sealed class Scheduler
             try { call.Method.Call(target); }
             catch (Exception e) { Faults.Report(target, call.Method.Name, e); }
         }
+        if (madeDuringPass.Count == 0) return;
+        foreach (var (call, key) in madeDuringPass) queue.Enqueue(call, key);
+        madeDuringPass.Clear();
     }
 
     public void Clear()
     {
         queue.Clear();
+        madeDuringPass.Clear();
     }
 }

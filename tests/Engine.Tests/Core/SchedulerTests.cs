@@ -10,6 +10,14 @@ public class SchedulerTests : EngineTest
         public int repeats;
         public int stopAfter = int.MaxValue;
         public void Fire() => firedAt.Add(Time.time);
+        public readonly List<int> againAt = new();
+        /// <summary>Records the frame and makes itself again with no delay, as a careless behaviour might.</summary>
+        public void Again()
+        {
+            againAt.Add(Time.frameCount);
+            Invoke(nameof(Again), 0f);
+        }
+        public void MakeRepeating() => InvokeRepeating(nameof(Fire), 0f, 0f);
         public void Tick()
         {
             repeats++;
@@ -34,6 +42,35 @@ public class SchedulerTests : EngineTest
         Assert.Single(c.firedAt);
         Assert.InRange(c.firedAt[0], 5f, 5.1f);
         Assert.False(c.IsInvoking(nameof(Caller.Fire)));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_call_that_makes_itself_again_with_no_delay_runs_once_a_frame_and_the_frame_ends(float scale)
+    {
+        var c = new GameObject("c").AddComponent<Caller>();
+        c.Invoke(nameof(Caller.Again), 0f);
+        Host.Step();
+        Time.timeScale = scale;
+        Host.Run(4);
+        Assert.Equal(5, c.againAt.Count);
+        Assert.Equal(c.againAt.Distinct(), c.againAt);
+        Assert.True(c.IsInvoking(nameof(Caller.Again)));
+    }
+
+    [Fact]
+    public void A_call_made_by_a_due_call_waits_for_the_next_frame_while_older_due_calls_still_run()
+    {
+        var c = new GameObject("c").AddComponent<Caller>();
+        c.Invoke(nameof(Caller.MakeRepeating), 0f);
+        c.Invoke(nameof(Caller.Fire), 0f);
+        Host.Step();
+        Assert.Single(c.firedAt);
+        Host.Step();
+        Assert.Equal(2, c.firedAt.Count);
+        Host.Step();
+        Assert.Equal(3, c.firedAt.Count);
     }
 
     [Fact]
