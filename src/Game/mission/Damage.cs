@@ -76,7 +76,12 @@ public sealed class Damage : Behaviour
     public void DeadDamaged()
     {
         if (GetComponent<BoxCollider>() is { } box) Destroy(box);
-        if (GetComponent<SharkAttack>() is { } shark) Destroy(shark);
+        if (GetComponent<SharkAttack>() is { } shark)
+        {
+            // Switched off first, so it cannot set its agent going again before it is gone at the frame's end.
+            shark.enabled = false;
+            Destroy(shark);
+        }
         DebugLog.Log("Dead Dead Dead");
         Agent?.Stop();
         animatorController?.SetBool("isDead", true);
