@@ -1,0 +1,97 @@
+using System.Collections;
+using Vorn.Engine;
+using Vorn.Game.Testing;
+using Vorn.Kits.FirstPerson;
+
+namespace Vorn.Game.Tests.Missions;
+
+/// <summary>
+/// The combat and stealth missions from the level selection screen: the scripted player wins each
+/// (the bank both ways), loses each by its own failure, and an idle player neither wins nor trips a
+/// fault in a minute of game time.
+/// </summary>
+public sealed class CombatMissionTests : IDisposable
+{
+    readonly GameFlow game = new();
+
+    public void Dispose() => game.Dispose();
+
+    void StartFromLevelSelection(int mission)
+    {
+        StoredSettings.SetInt("UnlockedLevelsCount", mission + 1);
+        StoredSettings.SetInt("scenePlayCount", 1);
+        game.Open("LevelSelection");
+        game.Click($"/Canvas/Level Buttons/Level {mission + 1}");
+        game.WaitForScene("GamePlay", 40f);
+        game.Frames(2);
+        Assert.Equal(mission, StoredSettings.GetInt("SelectedLevel"));
+        game.Click("/StartCanvas/Panel/Start");
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    void PlayUntil(Func<ScriptedPlayer, IEnumerator> script, string screen, float seconds)
+    {
+        var player = ScriptedPlayer.Play(script);
+        game.Host.RunUntil(() => GameFlow.Node(screen).activeSelf || player.gaveUp is not null, (int)(seconds / GameFlow.FrameTime));
+        Assert.True(player.gaveUp is null, $"the scripted player gave up: {player.gaveUp}");
+        Assert.True(GameFlow.Node(screen).activeSelf,
+            $"{screen} did not show within {seconds} s. Log:\n{string.Join("\n", DebugLog.Messages.Where(l => !l.StartsWith("Axis", StringComparison.Ordinal) && !l.StartsWith("Alarm is", StringComparison.Ordinal)).TakeLast(25))}");
+    }
+
+    static IEnumerable<string> Faults => DebugLog.Messages.Where(l => l.StartsWith("Exception in", StringComparison.Ordinal));
+
+    public static TheoryData<int, string, float> Wins => new()
+    {
+        { 3, nameof(SilentEntryScript) + ".Win", 120f },
+        { 3, nameof(SilentEntryScript.CutThePower), 120f },
+    };
+
+    static Func<ScriptedPlayer, IEnumerator> Routine(int mission, string name) => name.EndsWith(".Win", StringComparison.Ordinal)
+        ? MissionScripts.For(mission)!
+        : name switch
+        {
+            nameof(SilentEntryScript.CutThePower) => SilentEntryScript.CutThePower,
+            nameof(SilentEntryScript.LoudShot) => SilentEntryScript.LoudShot,
+            _ => throw new ArgumentException(name),
+        };
+
+    [Theory]
+    [MemberData(nameof(Wins))]
+    public void The_scripted_player_wins_the_mission_and_the_next_one_unlocks(int mission, string routine, float seconds)
+    {
+        StartFromLevelSelection(mission);
+
+        PlayUntil(Routine(mission, routine), "/GameCompleteScreen", seconds);
+
+        Assert.Equal(mission + 2, StoredSettings.GetInt("UnlockedLevelsCount"));
+        Assert.False(GameFlow.Node("/GameFailScreen").activeSelf);
+        Assert.False(GameFlow.Node("/FirstPersonPlayer").GetComponent<FirstPersonPlayer>()!.isDead);
+        Assert.Empty(Faults);
+    }
+
+    [Theory]
+    [InlineData(3, nameof(SilentEntryScript.LoudShot), "Alerting Camera Due to player Friing", 30f)]
+    public void The_mission_is_lost_by_its_own_failure_and_unlocks_nothing(int mission, string routine, string cause, float seconds)
+    {
+        StartFromLevelSelection(mission);
+
+        PlayUntil(Routine(mission, routine), "/GameFailScreen", seconds);
+
+        Assert.True(DebugLog.Contains(cause), $"the failure did not come from: {cause}");
+        Assert.Equal(mission + 1, StoredSettings.GetInt("UnlockedLevelsCount"));
+        Assert.False(GameFlow.Node("/GameCompleteScreen").activeSelf);
+        Assert.Empty(Faults);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    public void An_idle_player_neither_wins_nor_trips_a_fault_in_a_minute(int mission)
+    {
+        StartFromLevelSelection(mission);
+
+        game.Seconds(60f);
+
+        Assert.False(GameFlow.Node("/GameCompleteScreen").activeSelf);
+        Assert.Empty(Faults);
+    }
+}
