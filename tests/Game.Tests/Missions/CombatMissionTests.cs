@@ -44,6 +44,7 @@ public sealed class CombatMissionTests : IDisposable
     {
         { 3, nameof(SilentEntryScript) + ".Win", 120f },
         { 3, nameof(SilentEntryScript.CutThePower), 120f },
+        { 11, nameof(HostagesScript) + ".Win", 120f },
     };
 
     static Func<ScriptedPlayer, IEnumerator> Routine(int mission, string name) => name.EndsWith(".Win", StringComparison.Ordinal)
@@ -52,6 +53,7 @@ public sealed class CombatMissionTests : IDisposable
         {
             nameof(SilentEntryScript.CutThePower) => SilentEntryScript.CutThePower,
             nameof(SilentEntryScript.LoudShot) => SilentEntryScript.LoudShot,
+            nameof(HostagesScript.CivilianShot) => HostagesScript.CivilianShot,
             _ => throw new ArgumentException(name),
         };
 
@@ -70,14 +72,16 @@ public sealed class CombatMissionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, nameof(SilentEntryScript.LoudShot), "Alerting Camera Due to player Friing", 30f)]
-    public void The_mission_is_lost_by_its_own_failure_and_unlocks_nothing(int mission, string routine, string cause, float seconds)
+    [InlineData(3, nameof(SilentEntryScript.LoudShot), "Alerting Camera Due to player Friing", null, 30f)]
+    [InlineData(11, nameof(HostagesScript.CivilianShot), "Level Failed", "/Mission Hostages/Bank Clerk", 30f)]
+    public void The_mission_is_lost_by_its_own_failure_and_unlocks_nothing(int mission, string routine, string cause, string? killed, float seconds)
     {
         StartFromLevelSelection(mission);
 
         PlayUntil(Routine(mission, routine), "/GameFailScreen", seconds);
 
         Assert.True(DebugLog.Contains(cause), $"the failure did not come from: {cause}");
+        if (killed is not null) Assert.True(GameFlow.Node(killed).GetComponent<CharacterDamage>()!.dead);
         Assert.Equal(mission + 1, StoredSettings.GetInt("UnlockedLevelsCount"));
         Assert.False(GameFlow.Node("/GameCompleteScreen").activeSelf);
         Assert.Empty(Faults);
@@ -85,6 +89,7 @@ public sealed class CombatMissionTests : IDisposable
 
     [Theory]
     [InlineData(3)]
+    [InlineData(11)]
     public void An_idle_player_neither_wins_nor_trips_a_fault_in_a_minute(int mission)
     {
         StartFromLevelSelection(mission);
