@@ -44,6 +44,7 @@ public sealed class CombatMissionTests : IDisposable
     {
         { 3, nameof(SilentEntryScript) + ".Win", 120f },
         { 3, nameof(SilentEntryScript.CutThePower), 120f },
+        { 10, nameof(SharkBayScript) + ".Win", 150f },
         { 11, nameof(HostagesScript) + ".Win", 120f },
     };
 
@@ -54,6 +55,7 @@ public sealed class CombatMissionTests : IDisposable
             nameof(SilentEntryScript.CutThePower) => SilentEntryScript.CutThePower,
             nameof(SilentEntryScript.LoudShot) => SilentEntryScript.LoudShot,
             nameof(HostagesScript.CivilianShot) => HostagesScript.CivilianShot,
+            nameof(SharkBayScript.StayAtTheEdge) => SharkBayScript.StayAtTheEdge,
             _ => throw new ArgumentException(name),
         };
 
@@ -73,6 +75,7 @@ public sealed class CombatMissionTests : IDisposable
 
     [Theory]
     [InlineData(3, nameof(SilentEntryScript.LoudShot), "Alerting Camera Due to player Friing", null, 30f)]
+    [InlineData(10, nameof(SharkBayScript.StayAtTheEdge), "game failed", null, 120f)]
     [InlineData(11, nameof(HostagesScript.CivilianShot), "Level Failed", "/Mission Hostages/Bank Clerk", 30f)]
     public void The_mission_is_lost_by_its_own_failure_and_unlocks_nothing(int mission, string routine, string cause, string? killed, float seconds)
     {
@@ -89,6 +92,7 @@ public sealed class CombatMissionTests : IDisposable
 
     [Theory]
     [InlineData(3)]
+    [InlineData(10)]
     [InlineData(11)]
     public void An_idle_player_neither_wins_nor_trips_a_fault_in_a_minute(int mission)
     {
