@@ -46,6 +46,7 @@ public sealed class CombatMissionTests : IDisposable
         { 3, nameof(SilentEntryScript.CutThePower), 120f },
         { 10, nameof(SharkBayScript) + ".Win", 150f },
         { 11, nameof(HostagesScript) + ".Win", 120f },
+        { 15, nameof(LastStandScript) + ".Win", 120f },
     };
 
     static Func<ScriptedPlayer, IEnumerator> Routine(int mission, string name) => name.EndsWith(".Win", StringComparison.Ordinal)
@@ -67,7 +68,11 @@ public sealed class CombatMissionTests : IDisposable
 
         PlayUntil(Routine(mission, routine), "/GameCompleteScreen", seconds);
 
-        Assert.Equal(mission + 2, StoredSettings.GetInt("UnlockedLevelsCount"));
+        // The last mission has no next one to open.
+        Assert.Equal(Math.Min(mission + 2, 16), StoredSettings.GetInt("UnlockedLevelsCount"));
+        var controller = EngineObject.FindObjectOfType<GameplayController>()!;
+        Assert.False(controller.isAlarmTriggered);
+        if (controller.SelectedLevel is { levelCompleteAnimationFlag: true } level) Assert.True(level.levelCompleteAnimaitonOnbject!.activeSelf);
         Assert.False(GameFlow.Node("/GameFailScreen").activeSelf);
         Assert.False(GameFlow.Node("/FirstPersonPlayer").GetComponent<FirstPersonPlayer>()!.isDead);
         Assert.Empty(Faults);
@@ -90,10 +95,29 @@ public sealed class CombatMissionTests : IDisposable
         Assert.Empty(Faults);
     }
 
+    [Fact]
+    public void The_last_stand_opens_with_the_alarm_sounding_and_the_player_hungry_and_completes_only_with_it_off()
+    {
+        StartFromLevelSelection(15);
+        var controller = EngineObject.FindObjectOfType<GameplayController>()!;
+        var player = GameFlow.Node("/FirstPersonPlayer").GetComponent<FirstPersonPlayer>()!;
+        Assert.True(controller.isAlarmTriggered);
+        // The mission's hunger comes a second after the start.
+        game.Seconds(1.2f);
+        Assert.True(player.hungerPoints >= 95f);
+
+        PlayUntil(LastStandScript.LeaveTheAlarmOn, "/GameFailScreen", 240f);
+
+        Assert.True(DebugLog.CountOf("Level Completed") > 1);
+        Assert.True(controller.isAlarmTriggered);
+        Assert.False(GameFlow.Node("/Mission Last Stand/Victory").activeSelf);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(10)]
     [InlineData(11)]
+    [InlineData(15)]
     public void An_idle_player_neither_wins_nor_trips_a_fault_in_a_minute(int mission)
     {
         StartFromLevelSelection(mission);
