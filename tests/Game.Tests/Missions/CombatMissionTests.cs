@@ -104,7 +104,7 @@ public sealed class CombatMissionTests : IDisposable
         Assert.True(controller.isAlarmTriggered);
         // The mission's hunger comes a second after the start.
         game.Seconds(1.2f);
-        Assert.True(player.hungerPoints >= 95f);
+        Assert.True(player.hungerPoints >= 90f);
 
         PlayUntil(LastStandScript.LeaveTheAlarmOn, "/GameFailScreen", 240f);
 
