@@ -109,6 +109,15 @@ public sealed class SharkTests
     }
 
     [Fact]
+    public void A_shark_whose_animation_driver_has_no_animator_still_bites_without_a_fault()
+    {
+        var bay = new Bay(2f, s => s.GetComponent<AnimationController>()!.Anim = null);
+        bay.Run(0.5f);
+        Assert.Equal(90f, bay.Player.hitPoints);
+        Assert.DoesNotContain(DebugLog.Messages, l => l.StartsWith("Exception in", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_shot_down_shark_loses_its_bite_and_shows_it_is_dead()
     {
         var bay = new Bay(30f, _ => { });
