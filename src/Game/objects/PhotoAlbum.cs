@@ -15,16 +15,28 @@ public static class PhotoAlbum
     /// <summary>The full path of the photos folder.</summary>
     public static string FolderPath => Path.Combine(Engine.Storage.DataFolder.Current, Folder);
 
-    /// <summary>Saves the frame being drawn as the next photograph and returns its path inside the data folder.</summary>
-    public static string TakePhoto()
+    /// <summary>
+    /// Saves the frame being drawn as the next photograph and returns its path inside the data folder,
+    /// or null when there is nowhere to keep it (the photo in the game goes on all the same).
+    /// </summary>
+    public static string? TakePhoto()
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string name;
-        do name = Path.Combine(Folder, $"photo-{stamp}-{++taken:D3}.png");
-        while (File.Exists(Path.Combine(Engine.Storage.DataFolder.Current, name)));
-        ScreenCapture.CaptureScreenshot(name);
-        DebugLog.Log("Photo taken: " + name);
-        return name;
+        try
+        {
+            string folder = Engine.Storage.DataFolder.Current;
+            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            string name;
+            do name = Path.Combine(Folder, $"photo-{stamp}-{++taken:D3}.png");
+            while (File.Exists(Path.Combine(folder, name)));
+            ScreenCapture.CaptureScreenshot(name);
+            DebugLog.Log("Photo taken: " + name);
+            return name;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogError("Photo not saved: " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>The photographs in the album, oldest first.</summary>

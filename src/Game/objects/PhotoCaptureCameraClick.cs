@@ -9,7 +9,12 @@ public sealed class PhotoCaptureCameraClick : Behaviour
 
     protected override void Start() => Anim = GetComponent<Animator>();
 
-    public void CapturePhoto() => Anim?.SetBool("Capture", true);
+    /// <summary>Plays the shutter; the overlay may have been switched on this very frame, before it had started.</summary>
+    public void CapturePhoto()
+    {
+        Anim ??= GetComponent<Animator>();
+        Anim?.SetBool("Capture", true);
+    }
 
     public void Disable()
     {

@@ -4,7 +4,7 @@ using Vorn.Engine;
 
 namespace Vorn.Game.Testing;
 
-/// <summary>Steps for the mission objects: using a button or a door, holding the delayed-use button, and riding an elevator.</summary>
+/// <summary>Steps for the mission objects: using a button or a door, holding the delayed-use button, riding an elevator and taking a staged photo.</summary>
 public sealed partial class ScriptedPlayer
 {
     /// <summary>Looks at the point on a usable object and taps the use button.</summary>
@@ -37,5 +37,24 @@ public sealed partial class ScriptedPlayer
         yield return WaitFor(() => MathF.Abs(car.transform.position.Y - stop) < 0.01f && door?.Anim?.GetBool("Open") != false,
             $"{car.name} to stop at floor {floor}", timeout);
         yield return new WaitForSeconds(1.3f);
+    }
+
+    /// <summary>
+    /// Looks at the photo object, taps the photo button the mission shows for it (it sends the same use
+    /// press as the use button), and waits while the photo camera flies out, fires and comes back.
+    /// </summary>
+    public IEnumerator TakePhoto(PhotoCapture photo, Vector3 point, GameObject photoButton)
+    {
+        yield return LookAt(point, 0.4f);
+        yield return WaitFor(() => photoButton.activeInHierarchy, "the photo button to show", 2f);
+        yield return PressUse();
+        var camera = photo.PhotoCaptureCam!;
+        yield return WaitFor(() => camera.activeSelf, "the photo camera to fly out", 2f);
+        yield return WaitFor(() => !camera.activeSelf, "the photo camera to come back", 20f);
+        // The on-screen controls were switched off for the photo: touching them again takes the input
+        // back, and switching this player off and on puts its after-frame work behind theirs again.
+        TakeOverFromDevices();
+        enabled = false;
+        enabled = true;
     }
 }

@@ -11,8 +11,15 @@ namespace Vorn.Game.Tests.Missions;
 public sealed class BuildingMissionTests : IDisposable
 {
     readonly GameFlow game = new();
+    readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vorn-buildings-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose() => game.Dispose();
+    public BuildingMissionTests() => Vorn.Engine.Storage.DataFolder.Use(dataFolder);
+
+    public void Dispose()
+    {
+        game.Dispose();
+        try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
+    }
 
     void StartFromLevelSelection(int mission)
     {
@@ -31,14 +38,14 @@ public sealed class BuildingMissionTests : IDisposable
     {
         var player = ScriptedPlayer.Play(script);
         game.Host.RunUntil(() => GameFlow.Node(screen).activeSelf || player.gaveUp is not null, (int)(seconds / GameFlow.FrameTime));
-        Assert.True(player.gaveUp is null, $"the scripted player gave up: {player.gaveUp}");
-        Assert.True(GameFlow.Node(screen).activeSelf,
-            $"{screen} did not show within {seconds} s. Log:\n{string.Join("\n", DebugLog.Messages.Where(l => !l.StartsWith("Axis", StringComparison.Ordinal)).TakeLast(20))}");
+        Assert.True(player.gaveUp is null, $"the scripted player gave up: {player.gaveUp}. Log:\n{RecentLog()}");
+        Assert.True(GameFlow.Node(screen).activeSelf, $"{screen} did not show within {seconds} s. Log:\n{RecentLog()}");
     }
 
     [Theory]
-    [InlineData(4, 180f)]
-    public void The_scripted_player_wins_the_mission_from_the_level_selection_screen(int mission, float seconds)
+    [InlineData(4, 180f, 0)]
+    [InlineData(5, 60f, 1)]
+    public void The_scripted_player_wins_the_mission_from_the_level_selection_screen(int mission, float seconds, int photos)
     {
         StartFromLevelSelection(mission);
 
@@ -46,11 +53,16 @@ public sealed class BuildingMissionTests : IDisposable
 
         Assert.Equal(mission + 2, StoredSettings.GetInt("UnlockedLevelsCount"));
         Assert.False(GameFlow.Node("/GameFailScreen").activeSelf);
+        var photoFolder = Path.Combine(dataFolder, PhotoAlbum.Folder) + Path.DirectorySeparatorChar;
+        var shots = game.Platform.Captures.Where(c => c.Path.StartsWith(photoFolder, StringComparison.Ordinal)).ToList();
+        Assert.Equal(photos, shots.Count);
+        Assert.All(shots, c => Assert.Matches(@"photo-\d{8}-\d{6}-\d{3}\.png$", c.Path));
         Assert.Empty(Faults());
     }
 
     [Theory]
     [InlineData(4)]
+    [InlineData(5)]
     public void An_idle_player_neither_wins_nor_fails_in_a_minute(int mission)
     {
         StartFromLevelSelection(mission);
@@ -63,6 +75,11 @@ public sealed class BuildingMissionTests : IDisposable
         Assert.Equal(mission + 1, StoredSettings.GetInt("UnlockedLevelsCount"));
         Assert.Empty(Faults());
     }
+
+    /// <summary>The last lines of the log, without the lines the controls and the completion test write every time.</summary>
+    static string RecentLog() => string.Join("\n", DebugLog.Messages
+        .Where(l => l != "Axis setting done" && !l.StartsWith("Testing tag", StringComparison.Ordinal) && !l.StartsWith("objects with", StringComparison.Ordinal) && !l.StartsWith("Name ", StringComparison.Ordinal))
+        .TakeLast(30));
 
     /// <summary>Error lines other than the on-screen controls' per-frame "Axis setting done".</summary>
     static IEnumerable<string> Faults() =>
