@@ -32,6 +32,8 @@ public sealed partial class ScriptedPlayer
     /// <summary>Waits, standing, until the elevator's car has stopped at the floor and the floor's landing door has had time to open.</summary>
     public IEnumerator RideTo(Elevator car, int floor, float timeout = 60f)
     {
+        // The button looked at rides along; the point it was at stays behind, so stop aiming at it.
+        aim = null;
         var stop = car.FloorInfos[floor].LiftStopPoint!.transform.position.Y;
         var door = car.FloorInfos[floor].ConnectedElevatorDoor;
         yield return WaitFor(() => MathF.Abs(car.transform.position.Y - stop) < 0.01f && door?.Anim?.GetBool("Open") != false,
