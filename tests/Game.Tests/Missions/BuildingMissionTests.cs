@@ -61,6 +61,33 @@ public sealed class BuildingMissionTests : IDisposable
         Assert.Empty(Faults());
     }
 
+    [Fact]
+    public void The_photo_button_pressed_with_the_pointer_takes_the_photo_and_lets_the_use_press_go()
+    {
+        StartFromLevelSelection(5);
+        var body = GameFlow.Node("/Mission Cold Case/Morgue Bed/Body");
+        var photo = body.GetComponent<PhotoCapture>()!;
+        var walk = ScriptedPlayer.Play(p => LookAtBody(p, body));
+        game.Host.RunUntil(() => walk.finished, 600);
+        Assert.Null(walk.gaveUp);
+
+        game.Click("/Mission Cold Case/Photo Controls/Take Photo");
+        Assert.True(photo.PhotoCaptureCam!.activeSelf, "the photo camera flies out");
+        game.Host.RunUntil(() => !photo.PhotoCaptureCam.activeSelf, 1200);
+
+        var commands = GameFlow.Node("/FirstPersonPlayer").GetComponent<InputControl>()!;
+        Assert.False(commands.usePress);
+        Assert.True(GameFlow.Node("/First Person Canvas").activeSelf);
+        Assert.False(GameFlow.Node("/StartCanvas").activeSelf);
+        Assert.Single(game.Platform.Captures);
+    }
+
+    static IEnumerator LookAtBody(ScriptedPlayer p, GameObject body)
+    {
+        yield return p.WalkTo(MissionScripts.At(-19.3f, -28.5f), 0.3f);
+        yield return p.LookAt(body.transform.position + new System.Numerics.Vector3(0.6f, 0f, 0f), 0.4f);
+    }
+
     [Theory]
     [InlineData(4)]
     [InlineData(5)]
