@@ -29,7 +29,7 @@ public static class PhotoAlbum
             do name = Path.Combine(Folder, $"photo-{stamp}-{++taken:D3}.png");
             while (File.Exists(Path.Combine(folder, name)));
             ScreenCapture.CaptureScreenshot(name);
-            DebugLog.Log("Photo taken: " + name);
+            DebugLog.Log("Photo taken: " + Path.Combine(folder, name));
             return name;
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)

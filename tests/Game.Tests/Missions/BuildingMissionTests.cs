@@ -77,6 +77,7 @@ public sealed class BuildingMissionTests : IDisposable
 
         var commands = GameFlow.Node("/FirstPersonPlayer").GetComponent<InputControl>()!;
         Assert.False(commands.usePress);
+        Assert.False(photo.PhotoCaptureGO!.activeSelf, "the shutter hides itself at the end of its animation");
         Assert.True(GameFlow.Node("/First Person Canvas").activeSelf);
         Assert.False(GameFlow.Node("/StartCanvas").activeSelf);
         Assert.Single(game.Platform.Captures);
