@@ -8,7 +8,7 @@ namespace Vorn.Game.Tests.Objects;
 /// <summary>
 /// A player standing in an elevator car rides with it: up ten floors' worth and down again, drawn
 /// at 30 and at 144 frames a second, the feet stay on the car's floor without sinking, hopping or
-/// sliding off.
+/// sliding off; the landing doors' shutters rise on arrival and come down within the car's wait.
 /// </summary>
 public sealed class ElevatorRideTests
 {
@@ -16,7 +16,10 @@ public sealed class ElevatorRideTests
         - name: Car
           position: [5, 1, 0]
           components:
-            - {class: Elevator, FloorInfos: [{LiftStopPoint: /Stop Ground}, {LiftStopPoint: /Stop Top}]}
+            - class: Elevator
+              FloorInfos:
+                - {LiftStopPoint: /Stop Ground, ConnectedElevatorDoor: "/Door Ground#ElevatorDoor"}
+                - {LiftStopPoint: /Stop Top, ConnectedElevatorDoor: "/Door Top#ElevatorDoor"}
           children:
             - name: Car Floor
               components: [{class: BoxCollider, size: [2.4, 0.2, 2.4], center: [0, -0.1, 0]}]
@@ -24,7 +27,12 @@ public sealed class ElevatorRideTests
           position: [5, 1, 0]
         - name: Stop Top
           position: [5, 11, 0]
+        - {template: MissionElevatorDoor.yaml, name: Door Ground, position: [5, 1, 1.3]}
+        - {template: MissionElevatorDoor.yaml, name: Door Top, position: [5, 11, 1.3]}
         """;
+
+    static float Shutter(string door) => FirstPersonScene.Object(door).transform.Find("Shutter")!.localPosition.Y;
+    const float Shut = 1.2f, Raised = 3.5f;
 
     [Theory]
     [InlineData(30)]
@@ -43,14 +51,24 @@ public sealed class ElevatorRideTests
         int airborne = 0;
         foreach (int floor in new[] { 1, 0 })
         {
-            car.GoToFloor(floor);
-            for (int frame = 0; frame < 11 * framesPerSecond; frame++)
+            // Up by a call from the top floor, down by the car's own button, which first shuts the top door.
+            if (floor == 1) car.GoToFloor(1);
+            else car.ReachToFloor(0);
+            int frames = (floor == 1 ? 11 : 14) * framesPerSecond;
+            for (int frame = 0; frame < frames; frame++)
             {
                 scene.Frames(1);
                 offsets.Add(Offset());
                 if (!walker.grounded) airborne++;
+                if (floor == 0 && frame == (int)(2.4f * framesPerSecond))
+                {
+                    Assert.Equal(Shut, Shutter("Door Top"), 2);
+                    Assert.Equal(11f, car.transform.position.Y, 3);
+                }
             }
             Assert.Equal(floor == 1 ? 11f : 1f, car.transform.position.Y, 3);
+            Assert.Equal(Raised, Shutter(floor == 1 ? "Door Top" : "Door Ground"), 2);
+            Assert.Equal(Shut, Shutter(floor == 1 ? "Door Ground" : "Door Top"), 2);
         }
 
         Assert.All(offsets, o => Assert.InRange(o, -0.02f, 0.02f));

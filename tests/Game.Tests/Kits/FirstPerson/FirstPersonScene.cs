@@ -8,7 +8,7 @@ using Vorn.Kits.FirstPerson;
 namespace Vorn.Game.Tests.Kits.FirstPerson;
 
 /// <summary>
-/// A scene built from the shipped first-person templates in a throw-away assets folder: a floor, the
+/// A scene built from the shipped first-person and mission-object templates in a throw-away assets folder: a floor, the
 /// player from FirstPersonPlayer.yaml at the origin facing +Z (device reading off, so the tests write
 /// its commands), and whatever objects a test adds, run until the player takes look input. One
 /// physics step per frame; the player's death hook is a counter while the scene lives.
@@ -43,7 +43,7 @@ sealed class FirstPersonScene : IDisposable
         foreach (var file in Directory.GetFiles(Path.Combine(shipped, "templates")))
         {
             var name = Path.GetFileName(file);
-            if (name == "FirstPersonPlayer.yaml" || name.StartsWith("FP", StringComparison.Ordinal))
+            if (name == "FirstPersonPlayer.yaml" || name.StartsWith("FP", StringComparison.Ordinal) || name.StartsWith("Mission", StringComparison.Ordinal))
                 File.Copy(file, Path.Combine(root, "templates", name));
         }
         File.WriteAllText(Path.Combine(root, "scenes", "catalogue.yaml"), "- {name: Test, file: Test.yaml}\n");
