@@ -9,6 +9,8 @@ namespace Vorn.Kits.FirstPerson;
 /// body faces, jumps from the ground, crouches and lies prone (shrinking the capsule, standing up only
 /// where there is room), and plays footsteps. The object's origin is at the player's feet; the
 /// capsule stands on it. Speeds are in units per second; the body keeps falling under gravity.
+/// Ground that moves under the feet (an elevator car, a lift platform) carries the body with it,
+/// every frame and every physics step, so it neither sinks into a rising floor nor hops on a sinking one.
 /// </summary>
 public sealed class FirstPersonWalker : Behaviour
 {
@@ -36,6 +38,8 @@ public sealed class FirstPersonWalker : Behaviour
     Rigidbody? body;
     CapsuleCollider? capsule;
     PressEdge jumpEdge;
+    Transform? ground;
+    Vector3 groundWasAt;
     bool jumpWanted;
     float walkedSinceStep;
 
@@ -72,7 +76,9 @@ public sealed class FirstPersonWalker : Behaviour
     {
         if (body is null || player is null) return;
         float dt = Time.deltaTime;
-        grounded = ProbeGround();
+        RideGround();
+        grounded = ProbeGround(out var under);
+        StandOn(grounded ? under : null);
         var commands = player.acceptsInput ? player.commands : null;
 
         UpdateStance(commands, dt);
@@ -101,6 +107,27 @@ public sealed class FirstPersonWalker : Behaviour
         groundSpeed = grounded ? flat.Length() : 0f;
     }
 
+    /// <summary>After the frame's scripts and tweens have moved things: follow the ground the feet stand on.</summary>
+    protected override void LateUpdate() => RideGround();
+
+    /// <summary>Moves the body by as much as the ground under it has moved since it was last looked at.</summary>
+    void RideGround()
+    {
+        if (ground is null || body is null) return;
+        if (!ground) { ground = null; return; }
+        var now = ground.position;
+        var moved = now - groundWasAt;
+        groundWasAt = now;
+        if (moved != Vector3.Zero) body.position += moved;
+    }
+
+    void StandOn(Transform? under)
+    {
+        if (ReferenceEquals(under, ground)) return;
+        ground = under;
+        if (under is not null) groundWasAt = under.position;
+    }
+
     void UpdateStance(PlayerCommands? commands, float dt)
     {
         bool wantsProne = commands is not null && commands.proneHold;
@@ -125,20 +152,25 @@ public sealed class FirstPersonWalker : Behaviour
 
     float Radius => capsule is null ? 0.35f : MathF.Min(capsule.radius, height * 0.5f);
 
-    bool ProbeGround()
+    /// <summary>Whether the feet stand on something, and the transform of what they stand on.</summary>
+    bool ProbeGround(out Transform? under)
     {
         float r = Radius;
         var feet = transform.position;
         float reach = r + 0.12f;
-        if (CastDown(feet, r, reach)) return true;
+        if (CastDown(feet, r, reach, out under)) return true;
         // The rim of the capsule can rest on an edge the middle misses.
         float rim = r * 0.7f;
-        return CastDown(feet + new Vector3(rim, 0f, 0f), r, reach) || CastDown(feet - new Vector3(rim, 0f, 0f), r, reach)
-            || CastDown(feet + new Vector3(0f, 0f, rim), r, reach) || CastDown(feet - new Vector3(0f, 0f, rim), r, reach);
+        return CastDown(feet + new Vector3(rim, 0f, 0f), r, reach, out under) || CastDown(feet - new Vector3(rim, 0f, 0f), r, reach, out under)
+            || CastDown(feet + new Vector3(0f, 0f, rim), r, reach, out under) || CastDown(feet - new Vector3(0f, 0f, rim), r, reach, out under);
     }
 
-    bool CastDown(Vector3 feet, float r, float reach)
-        => Physics.Raycast(feet + new Vector3(0f, r, 0f), -Vector3.UnitY, out _, reach, player!.OwnColliders, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+    bool CastDown(Vector3 feet, float r, float reach, out Transform? under)
+    {
+        bool hit = Physics.Raycast(feet + new Vector3(0f, r, 0f), -Vector3.UnitY, out var found, reach, player!.OwnColliders, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        under = hit ? found.collider.transform : null;
+        return hit;
+    }
 
     bool RoomAbove(float wantedHeight)
     {

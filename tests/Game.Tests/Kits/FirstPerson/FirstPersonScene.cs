@@ -8,7 +8,7 @@ using Vorn.Kits.FirstPerson;
 namespace Vorn.Game.Tests.Kits.FirstPerson;
 
 /// <summary>
-/// A scene built from the shipped first-person templates in a throw-away assets folder: a floor, the
+/// A scene built from the shipped first-person and mission-object templates in a throw-away assets folder: a floor, the
 /// player from FirstPersonPlayer.yaml at the origin facing +Z (device reading off, so the tests write
 /// its commands), and whatever objects a test adds, run until the player takes look input. One
 /// physics step per frame; the player's death hook is a counter while the scene lives.
@@ -34,7 +34,8 @@ sealed class FirstPersonScene : IDisposable
 
     /// <param name="extraObjects">More objects of the scene, as YAML list entries.</param>
     /// <param name="playerSettings">More entries of the player's <c>set:</c> mapping, one per line.</param>
-    public FirstPersonScene(string extraObjects = "", string playerSettings = "")
+    /// <param name="frameTime">Seconds per frame; physics steps stay at <see cref="Step"/>.</param>
+    public FirstPersonScene(string extraObjects = "", string playerSettings = "", float frameTime = Step)
     {
         var shipped = AssetPaths.FindAbove(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no assets folder");
         Directory.CreateDirectory(Path.Combine(root, "scenes"));
@@ -42,14 +43,14 @@ sealed class FirstPersonScene : IDisposable
         foreach (var file in Directory.GetFiles(Path.Combine(shipped, "templates")))
         {
             var name = Path.GetFileName(file);
-            if (name == "FirstPersonPlayer.yaml" || name.StartsWith("FP", StringComparison.Ordinal))
+            if (name == "FirstPersonPlayer.yaml" || name.StartsWith("FP", StringComparison.Ordinal) || name.StartsWith("Mission", StringComparison.Ordinal))
                 File.Copy(file, Path.Combine(root, "templates", name));
         }
         File.WriteAllText(Path.Combine(root, "scenes", "catalogue.yaml"), "- {name: Test, file: Test.yaml}\n");
         File.WriteAllText(Path.Combine(root, "scenes", "Test.yaml"), "objects:\n" + Floor + "\n" + Indent(playerSettings, "      ") + Indent(extraObjects, "  "));
         AssetPaths.Use(root);
 
-        Host = new HeadlessHost(Step, new SceneCatalogue(root));
+        Host = new HeadlessHost(frameTime, new SceneCatalogue(root));
         DebugLog.Clear();
         StoredSettings.UseMemoryOnly();
         Input.UseDevice(Device);
@@ -70,7 +71,7 @@ sealed class FirstPersonScene : IDisposable
     static string Indent(string yaml, string by)
         => string.Concat(yaml.Split('\n').Where(line => line.Trim().Length > 0).Select(line => by + line + "\n"));
 
-    public void Run(float seconds) => Host.Run((int)MathF.Round(seconds / Step));
+    public void Run(float seconds) => Host.Run((int)MathF.Round(seconds / Host.FrameTime));
 
     public void Frames(int count) => Host.Run(count);
 
