@@ -24,13 +24,10 @@ public sealed class AdInitializer : Behaviour
     /// <summary>The daily-reward start check has run in this run.</summary>
     public static bool DailyRewardCheck;
 
-    /// <summary>The privacy policy page; empty in this build.</summary>
-    public static string PrivacyPolicyURL = "";
-    /// <summary>The application store's page address, to which the package identifier is appended; empty in this build.</summary>
-    public static string StoreAddress = "";
-    public static string PackageIdentifier = "";
-    /// <summary>The maker's links.</summary>
-    public static AdBrand Brand = new();
+    /// <summary>The privacy policy page, from the gameplay settings.</summary>
+    public static string PrivacyPolicyURL => VORNGameplaySettings.Instance.PrivacyPolicyURL;
+    /// <summary>The maker's links, from the gameplay settings.</summary>
+    public static AdBrand Brand => VORNGameplaySettings.Instance.Links;
 
     static bool startupApplied;
 
@@ -41,6 +38,7 @@ public sealed class AdInitializer : Behaviour
         QualitySettings.vSyncCount = (int)VORNGameplaySettings.getvSyncType();
         Application.targetFrameRate = VORNGameplaySettings.getTargetFrameRate();
         StoredSettings.SetInt("TotalLevels", VORNGameplaySettings.getTotalNoOfLevels());
+        StoredProgressCheck.Run();
         DebugLog.Log("AdInitializer: advertisements are off in this build");
     }
 
@@ -66,8 +64,8 @@ public sealed class AdInitializer : Behaviour
     public static void TwitterButtonClick() => OpenLink(nameof(TwitterButtonClick), Brand.TwitterURL);
     public static void GPlusButtonClick() => OpenLink(nameof(GPlusButtonClick), Brand.GPlusURL);
 
-    /// <summary>The store page of this application: the store address followed by the package identifier.</summary>
-    public static string StorePageURL => StoreAddress + PackageIdentifier;
+    /// <summary>The page where the player rates this game, from the gameplay settings; empty when there is none.</summary>
+    public static string StorePageURL => VORNGameplaySettings.Instance.RateUsURL;
 
     /// <summary>Whether a rewarded video can be shown now: never in this build. Asked every frame by coin buttons, so it writes nothing.</summary>
     public static bool IsRewardedVideoReady() => false;
