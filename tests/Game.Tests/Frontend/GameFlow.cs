@@ -33,6 +33,8 @@ sealed class GameFlow : IDisposable
         VORNApplication.MainMenuDisplayCount = 0;
         AdInitializer.ResetForNewRun();
         GameplayScreensHandler.Instance = null;
+        RatingSystem.Instance = null;
+        WallClock.UseMachineClock();
         QualitySettings.SetQualityLevel(QualitySettings.names.Length - 1);
         SceneManager.sceneLoaded += Record;
     }
