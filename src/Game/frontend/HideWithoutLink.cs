@@ -2,13 +2,15 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>Hides its button when the gameplay settings give no address for its link, so no button does nothing.</summary>
+/// <summary>Hides a link's button when the gameplay settings give no address for the link, so no button does nothing.</summary>
 public sealed class HideWithoutLink : Behaviour
 {
     public GameLink link;
+    /// <summary>The button to hide; its own object when none is set.</summary>
+    public GameObject? button;
 
     protected override void Awake()
     {
-        if (string.IsNullOrEmpty(GameLinks.Address(link))) gameObject.SetActive(false);
+        if (string.IsNullOrEmpty(GameLinks.Address(link))) (button ?? gameObject).SetActive(false);
     }
 }
