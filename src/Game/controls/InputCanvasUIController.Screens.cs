@@ -45,7 +45,8 @@ public sealed partial class InputCanvasUIController
     {
         PauseGame();
         GameplayScreensHandler.LevelDidCompleted();
-        GCScreen?.SetActive(true);
+        // With a card gift the outcome screens show the completion screen once the gift is given.
+        if (GameplayScreensHandler.Instance?.ShowingGift != true) GCScreen?.SetActive(true);
     }
 
     public void ShowWeaponSelection()

@@ -37,7 +37,10 @@ public sealed class RandomCardGiftGenerator : Behaviour
         if (HideButtonsOnGiftGive)
             foreach (var card in Buttons) card?.SetActive(false);
         DebugLog.Log("Gift Message 1");
-        DoneButton?.SetActive(true);
+        if (DoneButton is null) return;
+        DoneButton.SetActive(true);
+        // The picked card is gone; the keyboard moves on to the done button.
+        EventSystem.current?.SetSelectedGameObject(DoneButton);
     }
 
     /// <summary>Draws from the tier of the mission just played: the missions are shared out evenly over the tiers in order.</summary>

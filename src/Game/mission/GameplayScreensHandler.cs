@@ -20,6 +20,9 @@ public sealed class GameplayScreensHandler : Behaviour, IPlayerDeathHandler
     /// <summary>A completed mission first offers a random card gift.</summary>
     public bool GiveCardOnLevelComplete;
 
+    /// <summary>The card gift is showing; the completion screen waits until it is done.</summary>
+    public bool ShowingGift => RandomCardScreen is not null && RandomCardScreen && RandomCardScreen.activeSelf;
+
     const float HeldTimeScale = 0.01f;
 
     protected override void Start()
