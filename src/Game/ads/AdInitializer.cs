@@ -44,15 +44,45 @@ public sealed class AdInitializer : Behaviour
 
     public static void ShowBannerView() => NoAdvertisement(nameof(ShowBannerView));
     public static void HideBannerView() => NoAdvertisement(nameof(HideBannerView));
-    public static void ShowStartButtonPressAdd() => NoAdvertisement(nameof(ShowStartButtonPressAdd));
+    public static void ShowStartButtonPressAdd()
+    {
+        NoAdvertisement(nameof(ShowStartButtonPressAdd));
+        RatingSystem.EventDidOccur("StartButtonPress");
+    }
+
     public static void ShowSelectionScreenEntredAd() => NoAdvertisement(nameof(ShowSelectionScreenEntredAd));
-    public static void ShowMainMenuExitDialogueAdd() => NoAdvertisement(nameof(ShowMainMenuExitDialogueAdd));
-    public static void ShowGameplayExitDialogueAdd() => NoAdvertisement(nameof(ShowGameplayExitDialogueAdd));
+    public static void ShowMainMenuExitDialogueAdd()
+    {
+        NoAdvertisement(nameof(ShowMainMenuExitDialogueAdd));
+        RatingSystem.EventDidOccur("MainMenuExit");
+    }
+
+    public static void ShowGameplayExitDialogueAdd()
+    {
+        NoAdvertisement(nameof(ShowGameplayExitDialogueAdd));
+        RatingSystem.EventDidOccur("GameplayExit");
+    }
+
     public static void ShowBackToMainMenuScreenAdd() => NoAdvertisement(nameof(ShowBackToMainMenuScreenAdd));
-    public static void ShowGamePlayStartAdd() => NoAdvertisement(nameof(ShowGamePlayStartAdd));
+    public static void ShowGamePlayStartAdd()
+    {
+        NoAdvertisement(nameof(ShowGamePlayStartAdd));
+        RatingSystem.EventDidOccur("GameStart");
+    }
+
     public static void ShowGamePausedAdd() => NoAdvertisement(nameof(ShowGamePausedAdd));
-    public static void ShowGameCompleteScreenAdd() => NoAdvertisement(nameof(ShowGameCompleteScreenAdd));
-    public static void ShowGameFaillScreenAdd() => NoAdvertisement(nameof(ShowGameFaillScreenAdd));
+    public static void ShowGameCompleteScreenAdd()
+    {
+        NoAdvertisement(nameof(ShowGameCompleteScreenAdd));
+        RatingSystem.EventDidOccur("GameComplete");
+    }
+
+    public static void ShowGameFaillScreenAdd()
+    {
+        NoAdvertisement(nameof(ShowGameFaillScreenAdd));
+        RatingSystem.EventDidOccur("GameFail");
+    }
+
 
     /// <summary>Opens the privacy page when there is one.</summary>
     public static void PrivacyPolicyButtonPress() => OpenLink(nameof(PrivacyPolicyButtonPress), PrivacyPolicyURL);
