@@ -39,6 +39,7 @@ public sealed class AdInitializer : Behaviour
         Application.targetFrameRate = VORNGameplaySettings.getTargetFrameRate();
         StoredSettings.SetInt("TotalLevels", VORNGameplaySettings.getTotalNoOfLevels());
         StoredProgressCheck.Run();
+        StoredPresentationSettings.Apply();
         DebugLog.Log("AdInitializer: advertisements are off in this build");
     }
 

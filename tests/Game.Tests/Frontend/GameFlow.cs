@@ -32,6 +32,8 @@ sealed class GameFlow : IDisposable
         VORNGameplaySettings.Unload();
         VORNApplication.MainMenuDisplayCount = 0;
         AdInitializer.ResetForNewRun();
+        // Menus are walked as by a player who has already seen today's daily reward; its own tests clear this.
+        AdInitializer.DailyRewardCheck = true;
         GameplayScreensHandler.Instance = null;
         RatingSystem.Instance = null;
         WallClock.UseMachineClock();

@@ -16,7 +16,11 @@ public sealed class DailyRewardTests : IDisposable
     readonly GameFlow game = new();
     DateTime now = Noon;
 
-    public DailyRewardTests() => WallClock.Use(() => now);
+    public DailyRewardTests()
+    {
+        WallClock.Use(() => now);
+        AdInitializer.DailyRewardCheck = false;
+    }
 
     public void Dispose()
     {
