@@ -4,7 +4,9 @@ namespace Vorn.Game;
 
 /// <summary>
 /// The rating dialogue: rate now, not now, or remind me later. It holds the game at time scale 0.1
-/// while it shows; each answer changes what the rating rules look for next.
+/// while it shows; each answer changes what the rating rules look for next. Closing it gives the game
+/// back its full speed, except that a game already held slower when it opened (an outcome screen
+/// over a finished mission) stays held at that speed.
 /// </summary>
 public sealed class RatingDialogueHandler : Behaviour
 {
@@ -12,8 +14,11 @@ public sealed class RatingDialogueHandler : Behaviour
     /// <summary>The rate-now button; hidden when the game has no store page to open.</summary>
     public GameObject? RateButton;
 
+    [RuntimeOnly] float heldTimeScale = 1f;
+
     protected override void Start()
     {
+        heldTimeScale = Math.Min(1f, Time.timeScale);
         Time.timeScale = 0.1f;
         if (RateButton is not null && string.IsNullOrEmpty(AdInitializer.StorePageURL)) RateButton.SetActive(false);
     }
@@ -51,13 +56,13 @@ public sealed class RatingDialogueHandler : Behaviour
 
     public void DoneRating()
     {
-        Time.timeScale = 1f;
+        Time.timeScale = heldTimeScale;
         Destroy(gameObject);
     }
 
     protected override void OnDestroy()
     {
         DebugLog.Log("Script was destroyed");
-        Time.timeScale = 1f;
+        Time.timeScale = heldTimeScale;
     }
 }

@@ -128,13 +128,18 @@ public sealed class RatingPromptTests : IDisposable
         Assert.False(StoredSettings.HasKey("SomethingElse"));
         Assert.Equal(2, StoredSettings.GetInt("GameComplete"));
 
+        Time.timeScale = 0.01f; // the completion screen holds the game
         AdInitializer.ShowGameCompleteScreenAdd();
+        game.Frames(1);
+        Assert.Equal(0.1f, Time.timeScale);
         Assert.Equal(RatingDialogueType.EventBaseds, Dialogue!.Type);
         Assert.Equal(0, StoredSettings.GetInt("GameComplete"));
         Dialogue!.RemindMeLatterButtonPressed();
         Assert.Equal(1, StoredSettings.GetInt("LaunchCountRemindMeLatterStarted"));
         Assert.Equal(1, StoredSettings.GetInt("DayBasedRatingRemindMeLatterStarted"));
         game.Frames(1);
+        Assert.Equal(0.01f, Time.timeScale);
+        Time.timeScale = 1f;
 
         RatingSystem.EventDidOccur("AnyCoinPurchase");
         RatingSystem.EventDidOccur("AnyCoinPurchase");
