@@ -129,4 +129,25 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(10, StoredSettings.GetInt("TotalCoins"));
         Assert.Equal(3, EngineObject.FindObjectsOfType<ProductUI>().Length);
     }
+
+    [Fact]
+    public void The_advertisement_test_button_waits_without_a_placement_and_pays_nothing_when_pressed()
+    {
+        StoredSettings.SetInt("TotalCoins", 10);
+        game.Open("AdsTestScene");
+        game.Frames(1);
+        World.Current.RunImmediateGui();
+        var button = ImmediateGui.Commands.Single(c => c.Kind == GuiCommandKind.Button);
+        Assert.Equal(("Waiting...", new Rect(10, 10, 250, 200)), (button.Text, button.Rect));
+        foreach (bool held in new[] { true, false, false })
+        {
+            game.Device.MousePosition = new System.Numerics.Vector2(100, 100);
+            game.Device.SetMouseButton(0, held);
+            game.Host.Step();
+            World.Current.RunImmediateGui();
+        }
+        Assert.True(DebugLog.Contains("AdInitializer.ShowRewardedVideo: no rewarded video ready"));
+        Assert.False(DebugLog.Contains("Incentivize User"));
+        Assert.Equal(10, StoredSettings.GetInt("TotalCoins"));
+    }
 }
