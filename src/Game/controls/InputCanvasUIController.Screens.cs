@@ -45,8 +45,7 @@ public sealed partial class InputCanvasUIController
     {
         PauseGame();
         GameplayScreensHandler.LevelDidCompleted();
-        // With a card gift the outcome screens show the completion screen once the gift is given.
-        if (GameplayScreensHandler.Instance?.ShowingGift != true) GCScreen?.SetActive(true);
+        GameplayScreensHandler.ShowCompletionScreen(GCScreen);
     }
 
     public void ShowWeaponSelection()

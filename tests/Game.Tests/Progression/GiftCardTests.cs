@@ -89,8 +89,10 @@ public sealed class GiftCardTests : IDisposable
         Assert.Equal(beyondTheLastMission, DebugLog.Lines.Any(l => l.Level == LogLevel.Warning));
     }
 
-    [Fact]
-    public void After_a_won_mission_a_picked_card_pays_and_continue_shows_the_completion_screen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_won_mission_a_picked_card_pays_and_continue_shows_the_completion_screen(bool thirdPerson)
     {
         VORNGameplaySettings.Unload();
         StoredSettings.SetInt("SelectedLevel", 13);
@@ -100,9 +102,13 @@ public sealed class GiftCardTests : IDisposable
         game.Frames(1);
         game.Click("/StartCanvas/Panel/Start");
 
-        GameplayScreensHandler.LevelDidCompleted();
+        var controller = EngineObject.FindObjectOfType<GameplayController>()!;
+        controller.SelectedLevel!.ThirdPersonFlag = thirdPerson;
+        controller.SelectedLevel.levelCompleteAnimationFlag = false;
+        controller.ShowLevelComplete();
         game.Frames(1);
         Assert.True(GameFlow.Node("/RandomCardScreen").activeSelf);
+        Assert.False(GameFlow.Node("/GameCompleteScreen").activeSelf);
         Assert.False(GameFlow.Node("/RandomCardScreen/Panel/Continue").activeSelf);
 
         game.Click("/RandomCardScreen/Panel/Card 3");
