@@ -66,6 +66,7 @@ public sealed class RatingPromptTests : IDisposable
         Assert.Equal(askedAt, LaunchUntilAsked(minutesApart));
         Assert.Equal(type, Dialogue!.Type);
         Assert.Equal(0.1f, Time.timeScale);
+        Assert.False(GameFlow.Node("/Rating Dialogue/Panel/Answers/Rate").activeSelf, "rate now shows without a rating page");
         bool byTime = minutesApart * (askedAt - 1) >= 240;
         Assert.Equal(byTime ? StoredTime.ToText(now) : "2026-12-24T22:00:00Z", StoredSettings.GetString("DayBasedRatingTimeStart"));
         Assert.Equal(type == RatingDialogueType.LaunchCountBased ? 0 : askedAt, StoredSettings.GetInt("LaunchedCount"));
@@ -79,6 +80,7 @@ public sealed class RatingPromptTests : IDisposable
     {
         VORNGameplaySettings.Instance.RateUsURL = "https://vorn-missions.example/rate";
         Assert.Equal(6, LaunchUntilAsked(1));
+        Assert.True(GameFlow.Node("/Rating Dialogue/Panel/Answers/Rate").activeSelf);
         var dialogue = Dialogue!;
         switch (answer)
         {
