@@ -4,10 +4,11 @@ namespace Vorn.Game;
 
 /// <summary>
 /// The advertisement and remote-settings front of the game, in the build without advertisements:
-/// every advertisement event is written to the debug log and shows nothing, no rewarded video is
-/// ever ready, and the links are empty. It keeps the process-wide notice flags and texts that the
-/// start-up notices read and the daily-reward check flag. Placed in the start-up scene, it applies
-/// the packaged frame pacing and mission total once per run.
+/// every advertisement event is written to the debug log, shows nothing and counts toward the rating
+/// prompts; no rewarded video is ever ready; the links are the gameplay settings' addresses. It keeps
+/// the process-wide notice flags and texts that the start-up notices read and the daily-reward check
+/// flag. Placed in the start-up scene, it applies the packaged frame pacing and mission total once per
+/// run, looks over the stored progress and applies the stored quality and volumes.
 /// </summary>
 public sealed class AdInitializer : Behaviour
 {
@@ -45,6 +46,7 @@ public sealed class AdInitializer : Behaviour
 
     public static void ShowBannerView() => NoAdvertisement(nameof(ShowBannerView));
     public static void HideBannerView() => NoAdvertisement(nameof(HideBannerView));
+
     public static void ShowStartButtonPressAdd()
     {
         NoAdvertisement(nameof(ShowStartButtonPressAdd));
@@ -52,6 +54,7 @@ public sealed class AdInitializer : Behaviour
     }
 
     public static void ShowSelectionScreenEntredAd() => NoAdvertisement(nameof(ShowSelectionScreenEntredAd));
+
     public static void ShowMainMenuExitDialogueAdd()
     {
         NoAdvertisement(nameof(ShowMainMenuExitDialogueAdd));
@@ -65,6 +68,7 @@ public sealed class AdInitializer : Behaviour
     }
 
     public static void ShowBackToMainMenuScreenAdd() => NoAdvertisement(nameof(ShowBackToMainMenuScreenAdd));
+
     public static void ShowGamePlayStartAdd()
     {
         NoAdvertisement(nameof(ShowGamePlayStartAdd));
@@ -72,6 +76,7 @@ public sealed class AdInitializer : Behaviour
     }
 
     public static void ShowGamePausedAdd() => NoAdvertisement(nameof(ShowGamePausedAdd));
+
     public static void ShowGameCompleteScreenAdd()
     {
         NoAdvertisement(nameof(ShowGameCompleteScreenAdd));
@@ -83,7 +88,6 @@ public sealed class AdInitializer : Behaviour
         NoAdvertisement(nameof(ShowGameFaillScreenAdd));
         RatingSystem.EventDidOccur("GameFail");
     }
-
 
     /// <summary>Opens the privacy page when there is one.</summary>
     public static void PrivacyPolicyButtonPress() => OpenLink(nameof(PrivacyPolicyButtonPress), PrivacyPolicyURL);
