@@ -4,10 +4,11 @@ namespace Vorn.Game;
 
 /// <summary>
 /// The advertisement and remote-settings front of the game, in the build without advertisements:
-/// every advertisement event is written to the debug log and shows nothing, no rewarded video is
-/// ever ready, and the links are empty. It keeps the process-wide notice flags and texts that the
-/// start-up notices read and the daily-reward check flag. Placed in the start-up scene, it applies
-/// the packaged frame pacing and mission total once per run.
+/// every advertisement event is written to the debug log, shows nothing and counts toward the rating
+/// prompts; no rewarded video is ever ready; the links are the gameplay settings' addresses. It keeps
+/// the process-wide notice flags and texts that the start-up notices read and the daily-reward check
+/// flag. Placed in the start-up scene, it applies the packaged frame pacing and mission total once per
+/// run, looks over the stored progress and applies the stored quality and volumes.
 /// </summary>
 public sealed class AdInitializer : Behaviour
 {
@@ -24,13 +25,10 @@ public sealed class AdInitializer : Behaviour
     /// <summary>The daily-reward start check has run in this run.</summary>
     public static bool DailyRewardCheck;
 
-    /// <summary>The privacy policy page; empty in this build.</summary>
-    public static string PrivacyPolicyURL = "";
-    /// <summary>The application store's page address, to which the package identifier is appended; empty in this build.</summary>
-    public static string StoreAddress = "";
-    public static string PackageIdentifier = "";
-    /// <summary>The maker's links.</summary>
-    public static AdBrand Brand = new();
+    /// <summary>The privacy policy page, from the gameplay settings.</summary>
+    public static string PrivacyPolicyURL => VORNGameplaySettings.Instance.PrivacyPolicyURL;
+    /// <summary>The maker's links, from the gameplay settings.</summary>
+    public static AdBrand Brand => VORNGameplaySettings.Instance.Links;
 
     static bool startupApplied;
 
@@ -41,20 +39,55 @@ public sealed class AdInitializer : Behaviour
         QualitySettings.vSyncCount = (int)VORNGameplaySettings.getvSyncType();
         Application.targetFrameRate = VORNGameplaySettings.getTargetFrameRate();
         StoredSettings.SetInt("TotalLevels", VORNGameplaySettings.getTotalNoOfLevels());
+        StoredProgressCheck.Run();
+        StoredPresentationSettings.Apply();
         DebugLog.Log("AdInitializer: advertisements are off in this build");
     }
 
     public static void ShowBannerView() => NoAdvertisement(nameof(ShowBannerView));
     public static void HideBannerView() => NoAdvertisement(nameof(HideBannerView));
-    public static void ShowStartButtonPressAdd() => NoAdvertisement(nameof(ShowStartButtonPressAdd));
+
+    public static void ShowStartButtonPressAdd()
+    {
+        NoAdvertisement(nameof(ShowStartButtonPressAdd));
+        RatingSystem.EventDidOccur("StartButtonPress");
+    }
+
     public static void ShowSelectionScreenEntredAd() => NoAdvertisement(nameof(ShowSelectionScreenEntredAd));
-    public static void ShowMainMenuExitDialogueAdd() => NoAdvertisement(nameof(ShowMainMenuExitDialogueAdd));
-    public static void ShowGameplayExitDialogueAdd() => NoAdvertisement(nameof(ShowGameplayExitDialogueAdd));
+
+    public static void ShowMainMenuExitDialogueAdd()
+    {
+        NoAdvertisement(nameof(ShowMainMenuExitDialogueAdd));
+        RatingSystem.EventDidOccur("MainMenuExit");
+    }
+
+    public static void ShowGameplayExitDialogueAdd()
+    {
+        NoAdvertisement(nameof(ShowGameplayExitDialogueAdd));
+        RatingSystem.EventDidOccur("GameplayExit");
+    }
+
     public static void ShowBackToMainMenuScreenAdd() => NoAdvertisement(nameof(ShowBackToMainMenuScreenAdd));
-    public static void ShowGamePlayStartAdd() => NoAdvertisement(nameof(ShowGamePlayStartAdd));
+
+    public static void ShowGamePlayStartAdd()
+    {
+        NoAdvertisement(nameof(ShowGamePlayStartAdd));
+        RatingSystem.EventDidOccur("GameStart");
+    }
+
     public static void ShowGamePausedAdd() => NoAdvertisement(nameof(ShowGamePausedAdd));
-    public static void ShowGameCompleteScreenAdd() => NoAdvertisement(nameof(ShowGameCompleteScreenAdd));
-    public static void ShowGameFaillScreenAdd() => NoAdvertisement(nameof(ShowGameFaillScreenAdd));
+
+    public static void ShowGameCompleteScreenAdd()
+    {
+        NoAdvertisement(nameof(ShowGameCompleteScreenAdd));
+        RatingSystem.EventDidOccur("GameComplete");
+    }
+
+    public static void ShowGameFaillScreenAdd()
+    {
+        NoAdvertisement(nameof(ShowGameFaillScreenAdd));
+        RatingSystem.EventDidOccur("GameFail");
+    }
 
     /// <summary>Opens the privacy page when there is one.</summary>
     public static void PrivacyPolicyButtonPress() => OpenLink(nameof(PrivacyPolicyButtonPress), PrivacyPolicyURL);
@@ -66,8 +99,8 @@ public sealed class AdInitializer : Behaviour
     public static void TwitterButtonClick() => OpenLink(nameof(TwitterButtonClick), Brand.TwitterURL);
     public static void GPlusButtonClick() => OpenLink(nameof(GPlusButtonClick), Brand.GPlusURL);
 
-    /// <summary>The store page of this application: the store address followed by the package identifier.</summary>
-    public static string StorePageURL => StoreAddress + PackageIdentifier;
+    /// <summary>The page where the player rates this game, from the gameplay settings; empty when there is none.</summary>
+    public static string StorePageURL => VORNGameplaySettings.Instance.RateUsURL;
 
     /// <summary>Whether a rewarded video can be shown now: never in this build. Asked every frame by coin buttons, so it writes nothing.</summary>
     public static bool IsRewardedVideoReady() => false;

@@ -52,7 +52,7 @@ public sealed partial class InputCanvasUIController
     {
         PauseGame();
         GameplayScreensHandler.LevelDidCompleted();
-        GCScreen?.SetActive(true);
+        GameplayScreensHandler.ShowCompletionScreen(GCScreen);
     }
 
     public void ShowWeaponSelection()

@@ -27,6 +27,12 @@ public sealed class VORNGameplaySettings
     public float HoursToCheckBeforeNextReward = 24f;
     public bool DailyRewards;
     public string MAIN_MENU_NAME = "MainMenu";
+    /// <summary>The web page where the player rates the game; empty hides the rating buttons.</summary>
+    public string RateUsURL = "";
+    /// <summary>The privacy policy page; empty hides its button.</summary>
+    public string PrivacyPolicyURL = "";
+    /// <summary>The maker's other games and social pages; an empty one hides its button.</summary>
+    public AdBrand Links = new();
 
     static VORNGameplaySettings? instance;
     static readonly object gate = new();

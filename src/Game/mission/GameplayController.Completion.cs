@@ -93,7 +93,7 @@ public sealed partial class GameplayController
             return;
         }
         GameplayScreensHandler.LevelDidCompleted();
-        if (SelectedLevel is { ThirdPersonFlag: true }) levelCompleteScreen?.SetActive(true);
+        if (SelectedLevel is { ThirdPersonFlag: true }) GameplayScreensHandler.ShowCompletionScreen(levelCompleteScreen);
         else ICUIController?.ShowLevelComplete();
     }
 
@@ -101,7 +101,7 @@ public sealed partial class GameplayController
     public void ShowLevelCompelte()
     {
         GameplayScreensHandler.LevelDidCompleted();
-        if (SelectedLevel is { ThirdPersonFlag: true }) RequireScreen(levelCompleteScreen, nameof(levelCompleteScreen)).SetActive(true);
+        if (SelectedLevel is { ThirdPersonFlag: true }) GameplayScreensHandler.ShowCompletionScreen(RequireScreen(levelCompleteScreen, nameof(levelCompleteScreen)));
         else ICUIController?.ShowLevelComplete();
     }
 

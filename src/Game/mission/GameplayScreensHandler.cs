@@ -24,6 +24,19 @@ public sealed class GameplayScreensHandler : Behaviour, IPlayerDeathHandler
     /// <summary>A completed mission first offers a random card gift.</summary>
     public bool GiveCardOnLevelComplete;
 
+    /// <summary>The card gift is showing; the completion screen waits until it is done.</summary>
+    public bool ShowingGift => RandomCardScreen is not null && RandomCardScreen && RandomCardScreen.activeSelf;
+
+    /// <summary>
+    /// Shows a completion screen of the controller or the on-screen controls, unless the card gift
+    /// comes first: the completion screen then shows, and the next mission unlocks, once it is given.
+    /// </summary>
+    public static void ShowCompletionScreen(GameObject? screen)
+    {
+        if (Instance is { ShowingGift: true }) return;
+        screen?.SetActive(true);
+    }
+
     const float HeldTimeScale = 0.01f;
 
     protected override void Start()

@@ -32,7 +32,11 @@ sealed class GameFlow : IDisposable
         VORNGameplaySettings.Unload();
         VORNApplication.MainMenuDisplayCount = 0;
         AdInitializer.ResetForNewRun();
+        // Menus are walked as by a player who has already seen today's daily reward; its own tests clear this.
+        AdInitializer.DailyRewardCheck = true;
         GameplayScreensHandler.Instance = null;
+        RatingSystem.Instance = null;
+        WallClock.UseMachineClock();
         QualitySettings.SetQualityLevel(QualitySettings.names.Length - 1);
         SceneManager.sceneLoaded += Record;
     }

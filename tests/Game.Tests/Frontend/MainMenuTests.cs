@@ -1,4 +1,5 @@
 using Vorn.Engine;
+using Vorn.Engine.UI;
 
 namespace Vorn.Game.Tests.Frontend;
 
@@ -73,37 +74,85 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_dialogue_switches_the_music_and_the_graphics_quality()
+    public void The_settings_dialogue_shows_the_stored_music_effects_and_quality_and_keeps_them_across_runs()
     {
+        var mixer = MixerLibrary.Main;
         game.Open("MainMenu");
-        var music = GameFlow.Component<AudioSource>("/Music");
         game.Click("/Canvas/Panel/Settings");
-        Assert.True(GameFlow.Node("/Settings Dialogue").activeSelf);
-        Assert.Equal("Close", GameFlow.Selected?.name);
+        game.Frames(1);
+        var music = GameFlow.Component<Slider>("/Settings Dialogue/Panel/Music");
+        var effects = GameFlow.Component<Slider>("/Settings Dialogue/Panel/Effects");
+        var quality = GameFlow.Component<Dropdown>("/Settings Dialogue/Panel/Quality");
+        Assert.Equal((0f, 0f, 0), (music.value, effects.value, quality.value));
+        Assert.True(mixer.GetFloat("MusicVolume", out float musicDb) && musicDb == 0f);
+        Assert.Equal(0, QualitySettings.GetQualityLevel());
+
+        music.value = -20f;
+        effects.value = -7.5f;
+        quality.value = 1;
+        Assert.Equal((-20f, -7.5f, 1), (StoredSettings.GetFloat("BackgroundMusicVolume"), StoredSettings.GetFloat("EffectsVolume"), StoredSettings.GetInt("QualityLevel")));
+        Assert.True(mixer.GetFloat("MusicVolume", out musicDb) && musicDb == -20f);
+        Assert.True(mixer.GetFloat("EffectsVolume", out float effectsDb) && effectsDb == -7.5f);
+        Assert.Equal(1, QualitySettings.GetQualityLevel());
         game.Tap(KeyCode.Return);
         Assert.False(GameFlow.Node("/Settings Dialogue").activeSelf);
 
-        game.Click("/Canvas/Panel/Settings");
-        game.Click("/Settings Dialogue/Panel/Sound Off");
-        Assert.False(music.enabled);
-        game.Click("/Settings Dialogue/Panel/Sound On");
-        Assert.True(music.enabled);
-        game.Click("/Settings Dialogue/Panel/Low");
-        Assert.Equal(0, QualitySettings.GetQualityLevel());
-        game.Click("/Settings Dialogue/Panel/Medium");
+        // The next run: the start-up applies the stored values, and the dialogue shows them.
+        mixer.SetFloat("MusicVolume", 0f);
+        QualitySettings.SetQualityLevel(2);
+        AdInitializer.ResetForNewRun();
+        new GameObject("Start-up").AddComponent<AdInitializer>();
+        Assert.True(mixer.GetFloat("MusicVolume", out musicDb) && musicDb == -20f);
         Assert.Equal(1, QualitySettings.GetQualityLevel());
-        game.Click("/Settings Dialogue/Panel/Close");
-        Assert.False(GameFlow.Node("/Settings Dialogue").activeSelf);
+        VORNApplication.MainMenuDisplayCount = 0; // a new run, whose daily reward is already seen
+        AdInitializer.DailyRewardCheck = true;
+        game.Open("MainMenu");
+        game.Click("/Canvas/Panel/Settings");
+        game.Frames(1);
+        Assert.Equal(-20f, GameFlow.Component<Slider>("/Settings Dialogue/Panel/Music").value);
+        Assert.Equal(-7.5f, GameFlow.Component<Slider>("/Settings Dialogue/Panel/Effects").value);
+        Assert.Equal("Medium", GameFlow.Component<Text>("/Settings Dialogue/Panel/Quality/Label").text);
+
+        GameFlow.Component<QualitySettingsDropDown>("/Settings Dialogue/Panel/Quality").ResetToDefault();
+        GameFlow.Component<BackgroundMusicVolume>("/Settings Dialogue/Panel").ResetToDefault();
+        Assert.Equal((0f, 1), (StoredSettings.GetFloat("BackgroundMusicVolume"), StoredSettings.GetInt("QualityLevel")));
+        Assert.True(mixer.GetFloat("MusicVolume", out musicDb) && musicDb == 0f);
     }
 
-    [Fact]
-    public void The_links_of_a_build_without_advertisements_open_nothing()
+    public static TheoryData<string, string, string> Links => new()
     {
+        { "/Canvas/Panel/Rate Us", nameof(VORNGameplaySettings.RateUsURL), "https://vorn-missions.example/rate" },
+        { "/Canvas/Panel/More Games", nameof(AdBrand.MoreAppsURL), "https://vorn-missions.example/games" },
+        { "/Canvas/Panel/Privacy", nameof(VORNGameplaySettings.PrivacyPolicyURL), "http://vorn-missions.example/privacy" },
+        { "/Canvas/Social/Facebook", nameof(AdBrand.FacebookURL), "https://social.example/vorn" },
+        { "/Canvas/Social/Twitter", nameof(AdBrand.TwitterURL), "https://short.example/vorn" },
+        { "/Canvas/Social/Google Plus", nameof(AdBrand.GPlusURL), "https://plus.example/vorn" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void A_link_button_opens_its_address_from_the_settings_and_hides_without_one(string button, string field, string address)
+    {
+        void SetLink(string value)
+        {
+            var settings = VORNGameplaySettings.Instance;
+            if (typeof(AdBrand).GetField(field) is { } link) link.SetValue(settings.Links, value);
+            else typeof(VORNGameplaySettings).GetField(field)!.SetValue(settings, value);
+        }
+
         game.Open("MainMenu");
-        foreach (var button in new[] { "/Canvas/Panel/Rate Us", "/Canvas/Panel/More Games", "/Canvas/Panel/Privacy", "/Canvas/Social/Facebook", "/Canvas/Social/Twitter", "/Canvas/Social/Google Plus" })
-            game.Click(button);
-        Assert.Empty(game.Platform.OpenedUrls);
-        Assert.True(DebugLog.Contains("Opening URL "));
-        Assert.Equal("MainMenu", GameFlow.Scene);
+        Assert.False(GameFlow.Node(button).activeSelf);
+
+        SetLink(address);
+        VORNApplication.MainMenuDisplayCount = 4; // no rating request over the menu on this display or the next
+        game.Open("MainMenu");
+        game.Click(button);
+        Assert.Equal([address], game.Platform.OpenedUrls.Select(u => u.OriginalString));
+
+        SetLink("file:///etc/passwd");
+        game.Open("MainMenu");
+        game.Click(button);
+        Assert.Single(game.Platform.OpenedUrls);
+        Assert.Contains(DebugLog.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("only http and https"));
     }
 }

@@ -22,6 +22,8 @@ public sealed class OutcomeScreenTests : IDisposable
         game.Open("GamePlay");
         game.Frames(1);
         game.Click("/StartCanvas/Panel/Start");
+        // These cases are about the completion screen itself; the card gift that comes first has tests of its own.
+        GameplayScreensHandler.Instance!.GiveCardOnLevelComplete = false;
     }
 
     static bool Shown(string screen) => GameFlow.Node("/" + screen).activeSelf;
@@ -75,6 +77,7 @@ public sealed class OutcomeScreenTests : IDisposable
         Assert.True(Shown("RandomCardScreen"));
 
         game.Frames(1);
+        game.Click("/RandomCardScreen/Panel/Card 1");
         game.Click("/RandomCardScreen/Panel/Continue");
         Assert.False(Shown("RandomCardScreen"));
         Assert.True(Shown("GameCompleteScreen"));
