@@ -53,13 +53,5 @@ public sealed partial class ScriptedPlayer
         }
     }
 
-    /// <summary>Looks at the point on a usable object (a switch, a pick-up) and presses the use button.</summary>
-    public IEnumerator UseAt(Vector3 point)
-    {
-        yield return LookAt(point, 1f);
-        if (finished) yield break;
-        yield return PressUse();
-    }
-
     static Button? Button(Transform root, string path) => root.Find(path)?.GetComponent<Button>();
 }

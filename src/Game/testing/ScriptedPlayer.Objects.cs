@@ -7,10 +7,11 @@ namespace Vorn.Game.Testing;
 /// <summary>Steps for the mission objects: using a button or a door, holding the delayed-use button, riding an elevator and taking a staged photo.</summary>
 public sealed partial class ScriptedPlayer
 {
-    /// <summary>Looks at the point on a usable object and taps the use button.</summary>
-    public IEnumerator UseAt(Vector3 point)
+    /// <summary>Looks at the point on a usable object (a switch, a key, a button) to within the degrees given and taps the use button.</summary>
+    public IEnumerator UseAt(Vector3 point, float tolerance = 0.4f)
     {
-        yield return LookAt(point, 0.4f);
+        yield return LookAt(point, tolerance);
+        if (finished) yield break;
         yield return PressUse();
     }
 

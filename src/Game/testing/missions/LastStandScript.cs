@@ -21,7 +21,7 @@ public sealed class LastStandScript : MissionScript
     {
         yield return ClearTheCamera(p);
         yield return p.WalkTo(At(27.4f, 46.6f), 0.3f);
-        yield return p.UseAt(Find(Root + "Alarm Switch").transform.position + new Vector3(0.15f, 0f, 0f));
+        yield return p.UseAt(Find(Root + "Alarm Switch").transform.position + new Vector3(0.15f, 0f, 0f), 1f);
         yield return TakeDownTheBoss(p);
     }
 

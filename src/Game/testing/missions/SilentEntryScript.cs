@@ -32,7 +32,7 @@ public sealed class SilentEntryScript : MissionScript
     public static IEnumerator CutThePower(ScriptedPlayer p)
     {
         yield return p.WalkRoute(At(25, -33), At(16, -30), At(16, -17), At(21, -19.3f));
-        yield return p.UseAt(Find(Root + "Camera Power/Alarm Switch").transform.position + new Vector3(0f, 0f, 0.15f));
+        yield return p.UseAt(Find(Root + "Camera Power/Alarm Switch").transform.position + new Vector3(0f, 0f, 0.15f), 1f);
         yield return EnterVault(p);
     }
 
@@ -47,7 +47,7 @@ public sealed class SilentEntryScript : MissionScript
     static IEnumerator TakeSilencedPistol(ScriptedPlayer p)
     {
         yield return p.WalkTo(At(22.5f, -33.9f), 0.4f);
-        yield return p.UseAt(Find(Root + "Silenced Pistol Pickup").transform.position);
+        yield return p.UseAt(Find(Root + "Silenced Pistol Pickup").transform.position, 1f);
         yield return p.ChooseWeapon(2);
     }
 
