@@ -39,6 +39,15 @@ public sealed class MinimapItem : Behaviour
         if (icon is not null && icon != null) Destroy(icon);
     }
 
+    /// <summary>Paints the icon (and its nose) in another colour.</summary>
+    public void Recolor(Color newColor)
+    {
+        color = newColor;
+        if (icon is null || icon == null) return;
+        foreach (var renderer in icon.GetComponentsInChildren<MeshRenderer>(true))
+            if (renderer.sharedMaterial is { } material) material.color = newColor;
+    }
+
     /// <summary>Takes the icon off the map.</summary>
     public void Hide()
     {

@@ -1,0 +1,44 @@
+using Vorn.Engine;
+using Vorn.Kits.Minimap;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// Puts the running mission on the minimap once it has been set up: its destination marker, and its
+/// targets (the objects carrying a tag or a behaviour its completion conditions name, such as the
+/// enemies, the evidence files or the cameras) in the target colour. Objects the mission's own data
+/// already marks keep their marks.
+/// </summary>
+public sealed class MissionMapMarks : Behaviour
+{
+    public GameplayController? controller;
+    public Color targetColor = new(0.95f, 0.25f, 0.2f);
+    public Color destinationColor = new(1f, 0.85f, 0.1f);
+    public float size = 3f;
+
+    bool marked;
+
+    protected override void Start() => controller ??= FindObjectOfType<GameplayController>();
+
+    protected override void Update()
+    {
+        if (marked || controller is null || controller.SelectedLevel is not { } mission) return;
+        marked = true;
+        if (controller.LCDestination is { } destination) Mark(destination, destinationColor);
+        foreach (var condition in mission.Conditions)
+        {
+            if (!string.IsNullOrEmpty(condition.AllObjectsWithTagAreNoneOrDead))
+                foreach (var target in GameObject.FindGameObjectsWithTag(condition.AllObjectsWithTagAreNoneOrDead)) Mark(target, targetColor);
+            if (condition.AllObjectsWithComponentAreNoneOrDead is { } type)
+                foreach (var carrier in FindObjectsOfType(type)) Mark(carrier.gameObject, targetColor);
+        }
+    }
+
+    void Mark(GameObject target, Color color)
+    {
+        if (target.GetComponent<MinimapItem>() is not null) return;
+        var item = target.AddComponent<MinimapItem>();
+        item.size = size;
+        item.Recolor(color);
+    }
+}
