@@ -9,8 +9,8 @@ public sealed class ScriptedInputDevice : IInputDevice
     readonly bool[] mouse = new bool[3];
     readonly HashSet<GamepadButton> padButtons = new();
     readonly float[] padAxes = new float[(int)GamepadAxis.Count];
-    readonly HashSet<KeyCode> tapped = new();
-    readonly HashSet<KeyCode> tappedBeforePoll = new();
+    HashSet<KeyCode> tapped = new();
+    HashSet<KeyCode> tappedBeforePoll = new();
 
     public Vector2 MousePosition { get; set; }
     public Vector2 MouseDelta { get; set; }
@@ -22,8 +22,8 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     public void Poll()
     {
-        tappedBeforePoll.Clear();
-        tappedBeforePoll.UnionWith(tapped);
+        // Swapped rather than copied: a copy through the set's enumerator would allocate every frame.
+        (tappedBeforePoll, tapped) = (tapped, tappedBeforePoll);
         tapped.Clear();
     }
 

@@ -88,6 +88,7 @@ public sealed class GameplayScreensHandler : Behaviour, IPlayerDeathHandler
         int selected = StoredSettings.GetInt("SelectedLevel");
         int total = StoredSettings.GetInt("TotalLevels");
         bool opensNext = selected + 1 == unlocked && selected + 1 < total;
+        LevelTilePreview.RecordFinished(selected);
         if (opensNext) StoredSettings.SetInt("UnlockedLevelsCount", unlocked + 1);
         if (handler.GCMessage is { } message) message.text = CompletionMessage(opensNext, selected + 1 >= total);
         handler.GCScreen?.SetActive(true);

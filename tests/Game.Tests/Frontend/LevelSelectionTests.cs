@@ -93,4 +93,36 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.False(view.IsInvoking(nameof(SelectionView.CallDelay)));
         Assert.True(fourth.activeSelf);
     }
+
+    [Fact]
+    public void The_detail_view_follows_the_pointer_and_the_keyboard_focus()
+    {
+        StoredSettings.SetInt("UnlockedLevelsCount", 16);
+        game.Open("LevelSelection");
+        game.Frames(30);
+        var view = GameFlow.Component<SelectionView>("/Canvas/DetailView");
+
+        var rect = GameFlow.Component<RectTransform>("/Canvas/Level Buttons/Level 6").screenRect;
+        game.Device.MousePosition = new System.Numerics.Vector2(rect.center.X, game.Device.ScreenHeight - rect.center.Y);
+        game.Frames(3);
+        Assert.Equal(5, view.previousObj);
+        Assert.True(GameFlow.Node("/Canvas/DetailView/Mission 6").activeSelf);
+
+        EventSystem.current.SetSelectedGameObject(GameFlow.Node("/Canvas/Level Buttons/Level 3"));
+        game.Frames(3);
+        Assert.Equal(2, view.previousObj);
+    }
+
+    [Fact]
+    public void A_finished_mission_carries_a_mark_and_a_locked_one_says_what_opens_it()
+    {
+        StoredSettings.SetInt("UnlockedLevelsCount", 3);
+        LevelTilePreview.RecordFinished(0);
+        LevelTilePreview.RecordFinished(1);
+        game.Open("LevelSelection");
+        game.Frames(1);
+        for (int i = 0; i < 4; i++)
+            Assert.Equal(i < 2, GameFlow.Node($"/Canvas/Level Buttons/Level {i + 1}").transform.Find("Finished")!.gameObject.activeSelf);
+        Assert.Equal("Finish mission 3 to open", GameFlow.Component<Text>("/Canvas/Level Buttons/Level 4/Lock/Caption").text);
+    }
 }
