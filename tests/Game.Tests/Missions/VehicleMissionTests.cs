@@ -44,6 +44,7 @@ public sealed class VehicleMissionTests : IDisposable
 
     [Theory]
     [InlineData(6, 120f)]
+    [InlineData(8, 120f)]
     [InlineData(13, 120f)]
     public void The_scripted_driver_wins_the_mission_and_the_next_one_unlocks(int mission, float seconds)
     {
@@ -71,6 +72,7 @@ public sealed class VehicleMissionTests : IDisposable
 
     [Theory]
     [InlineData(6)]
+    [InlineData(8)]
     [InlineData(13)]
     public void An_idle_player_neither_wins_nor_fails_in_a_minute(int mission)
     {
