@@ -29,11 +29,10 @@ public sealed class Timer : Behaviour
     [RuntimeOnly] public bool isRunning;
     public bool isCheckPointFormat;
 
-    // The label is written twice a frame but the time changes only at a tick: the text of the last
-    // value is kept, so a frame between ticks builds no string.
-    [RuntimeOnly] long cachedMilliseconds = long.MinValue;
-    [RuntimeOnly] bool cachedFormat;
-    [RuntimeOnly] string cachedText = "";
+    // The label is written twice a frame and the time changes only at a tick: each value's text is
+    // made once and kept (per format), so frames, and later runs over the same times, build no string.
+    [RuntimeOnly] readonly Dictionary<long, string> shortTexts = new();
+    [RuntimeOnly] readonly Dictionary<long, string> checkpointTexts = new();
 
     protected override void Start()
     {
@@ -132,13 +131,13 @@ public sealed class Timer : Behaviour
     string Format(float units)
     {
         long milliseconds = (long)Math.Round(units * 1000.0, MidpointRounding.AwayFromZero);
-        if (milliseconds == cachedMilliseconds && isCheckPointFormat == cachedFormat) return cachedText;
+        var texts = isCheckPointFormat ? checkpointTexts : shortTexts;
+        if (texts.TryGetValue(milliseconds, out var known)) return known;
         var span = TimeSpan.FromMilliseconds(milliseconds);
-        cachedText = isCheckPointFormat
+        var text = isCheckPointFormat
             ? string.Format("{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds)
             : string.Format("{0:D2}:{1:D2}", span.Hours, span.Minutes);
-        cachedMilliseconds = milliseconds;
-        cachedFormat = isCheckPointFormat;
-        return cachedText;
+        texts[milliseconds] = text;
+        return text;
     }
 }

@@ -104,6 +104,27 @@ public sealed class TimerTests
     }
 
     [Fact]
+    public void A_second_run_over_the_same_times_allocates_nothing_until_the_time_is_up()
+    {
+        timer.isCheckPointFormat = true;
+        host.Step();
+        // Below the hurry window, whose notice schedules its own hiding.
+        timer.StartTimer(640f);
+        host.RunUntil(() => receiver.heard == 1, maxFrames: 2000);
+        timer.StartTimer(640f);
+        host.Step();
+        Func<bool> nearlyUp = () => timer.CurrentTime < 10f;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunUntil(nearlyUp, maxFrames: 2000);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, receiver.heard);
+        Assert.Equal(3f, timer.CurrentTime);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Time_up_without_a_receiver_is_reported_in_the_log()
     {
         timer.gController = new GameObject("Nobody");
