@@ -149,8 +149,7 @@ public sealed partial class ScriptedPlayer : Behaviour
     /// <summary>Runs after the on-screen controls have copied their sticks into the record, so the look values it writes are the ones the view reads next.</summary>
     protected override void LateUpdate()
     {
-        VirtualInput.SetAxis("Horizontal", 0f);
-        VirtualInput.SetAxis("Vertical", Stopped ? 0f : stick);
+        WriteStick();
         if (Stopped || aim is not { } point || player?.commands is not { } commands || look is null) return;
         float factor = look.sensitivity;
         commands.lookX = Math.Clamp(YawTo(point), -turnPerFrame, turnPerFrame) / factor;

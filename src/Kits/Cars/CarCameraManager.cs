@@ -4,15 +4,13 @@ namespace Vorn.Kits.Cars;
 
 /// <summary>
 /// Runs the driving camera: the chase view of its <see cref="CarCamera"/>, and the car's own
-/// viewpoints (children of the followed car marked by the game's "CockpitCamera" and "WheelCamera"
-/// behaviours), cycled by <see cref="ChangeCamera"/> or the "Toggle Camera" button. Its on-screen
+/// viewpoints (children of the followed car that carry an <see cref="ICarViewpoint"/>), cycled by <see cref="ChangeCamera"/> or the "Toggle Camera" button. Its on-screen
 /// steering switch calls <see cref="ChangeController"/>, which asks the followed car to change
 /// between steering-wheel and arrow steering through the named message "changeController".
 /// </summary>
 public sealed class CarCameraManager : Behaviour
 {
     public const string SteeringChangeMessage = "changeController";
-    static readonly string[] ViewpointClasses = ["CockpitCamera", "WheelCamera"];
 
     /// <summary>The chase camera; the one on this object when not set.</summary>
     public CarCamera? carCamera;
@@ -86,12 +84,7 @@ public sealed class CarCameraManager : Behaviour
 
     void Collect(Transform node)
     {
-        foreach (var className in ViewpointClasses)
-        {
-            if (NamedBehaviour.On(node.gameObject, className) is null) continue;
-            viewpoints.Add(node);
-            break;
-        }
+        if (node.gameObject.GetComponent<ICarViewpoint>() is not null) viewpoints.Add(node);
         for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i));
     }
 }

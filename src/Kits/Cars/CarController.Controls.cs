@@ -4,12 +4,7 @@ namespace Vorn.Kits.Cars;
 
 public sealed partial class CarController
 {
-    /// <summary>The class of the game's gear toggle on the car, whose two values become gas and brake.</summary>
-    public const string GearToggleClass = "CarCameraConfig";
-    /// <summary>The field of every on-screen control that holds its value.</summary>
-    public const string ControlValueField = "input";
-
-    // ---- on-screen controls: any behaviour with a number field "input" (a pedal or arrow button of the game, the kit's steering wheel) ----
+    // ---- on-screen controls: behaviours that are driving controls (a pedal or arrow button of the game, the kit's steering wheel) ----
     public Behaviour? gasButton;
     public Behaviour? brakeButton;
     public Behaviour? leftButton;
@@ -21,19 +16,12 @@ public sealed partial class CarController
     /// <summary>Steer with the on-screen wheel instead of the left and right buttons.</summary>
     public bool useSteeringWheel;
 
-    Behaviour? gearToggle;
-    NumberField gearGas, gearBrake;
-    NumberField gas, brake, left, right, hand, boosting, wheel;
+    ICarGearInput? gearToggle;
 
     /// <summary>The steering the controls asked for in the last control step, before easing.</summary>
     public float steerTarget { get; private set; }
 
-    void FindControls()
-    {
-        gearToggle = NamedBehaviour.On(gameObject, GearToggleClass);
-        gearGas = NumberField.Of(gearToggle, "raceInputValue");
-        gearBrake = NumberField.Of(gearToggle, "BrakeInputValue");
-    }
+    void FindControls() => gearToggle = GetComponent<ICarGearInput>();
 
     /// <summary>Reads the controls into the five input fields; a car nobody drives reads nothing and straightens its wheels.</summary>
     void ControlStep(float dt)
@@ -46,13 +34,12 @@ public sealed partial class CarController
         }
         if (!readInputs) return;
 
-        float gasWanted = gearToggle is not null ? gearGas.Read() : Bound(ref gas, gasButton).Read();
-        float brakeWanted = gearToggle is not null ? gearBrake.Read() : Bound(ref brake, brakeButton).Read();
-        float steerWanted = useSteeringWheel
-            ? Bound(ref wheel, steeringWheel).Read()
-            : Bound(ref right, rightButton).Read() - Bound(ref left, leftButton).Read();
-        float handWanted = Bound(ref hand, handbrakeButton).Read();
-        float boostWanted = Bound(ref boosting, boostButton).Read();
+        bool geared = gearToggle is Behaviour g && g != null;
+        float gasWanted = geared ? gearToggle!.GearGas : Read(gasButton);
+        float brakeWanted = geared ? gearToggle!.GearBrake : Read(brakeButton);
+        float steerWanted = useSteeringWheel ? Read(steeringWheel) : Read(rightButton) - Read(leftButton);
+        float handWanted = Read(handbrakeButton);
+        float boostWanted = Read(boostButton);
 
         if (useDevices)
         {
@@ -73,10 +60,6 @@ public sealed partial class CarController
         steerInput = Mathx.MoveTowards(steerInput, steerTarget, steerRate * dt);
     }
 
-    /// <summary>The reader of a control field, made again when the scene or a script has put another control there.</summary>
-    static ref NumberField Bound(ref NumberField reader, Behaviour? control)
-    {
-        if (!reader.Reads(control)) reader = NumberField.Of(control, ControlValueField);
-        return ref reader;
-    }
+    /// <summary>The control's value; 0 when there is none, it has been destroyed, or it is not a driving control.</summary>
+    static float Read(Behaviour? control) => control is ICarControl c && control != null ? c.ControlValue : 0f;
 }

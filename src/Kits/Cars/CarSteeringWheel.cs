@@ -10,7 +10,7 @@ namespace Vorn.Kits.Cars;
 /// Let go and it returns to the middle at <see cref="returnSpeed"/> degrees per second. The image
 /// turns with it. A car reads it while its steering-wheel mode is on.
 /// </summary>
-public sealed class CarSteeringWheel : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class CarSteeringWheel : Behaviour, ICarControl, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     /// <summary>Current steering, −1 to 1 (right positive).</summary>
     public float input;
@@ -20,6 +20,8 @@ public sealed class CarSteeringWheel : Behaviour, IPointerDownHandler, IDragHand
     /// <summary>Degrees the wheel is turned clockwise on screen.</summary>
     public float angle { get; private set; }
     public bool isHeld { get; private set; }
+
+    float ICarControl.ControlValue => input;
 
     float lastPointerAngle;
 

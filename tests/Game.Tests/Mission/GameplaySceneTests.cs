@@ -23,7 +23,7 @@ public sealed class GameplaySceneTests : IDisposable
     [Theory]
     [InlineData(0, "FirstPersonPlayer")]
     [InlineData(2, "FirstPersonPlayer")]
-    [InlineData(6, "FirstPersonPlayer")]
+    [InlineData(5, "FirstPersonPlayer")]
     [InlineData(9, "ThirdPersonPlayerRaft")]
     [InlineData(14, "ThirdPersonPlayer")]
     [InlineData(15, "FirstPersonPlayer")]

@@ -5,14 +5,14 @@ using Vorn.Kits.Cars;
 namespace Vorn.Game.Tests.Kits.Cars;
 
 /// <summary>Stands in for the game's steering switch, which the camera manager reaches by named message only.</summary>
-public sealed class TruckControlSwich : Behaviour
+public sealed class StandInSteeringSwitch : Behaviour
 {
     public int changes;
     public void changeController() => changes++;
 }
 
 /// <summary>Stands in for the game's marker of a cockpit viewpoint.</summary>
-public sealed class CockpitCamera : Behaviour { }
+public sealed class StandInViewpoint : Behaviour, ICarViewpoint { }
 
 public sealed class CameraTests : KitWorld
 {
@@ -76,8 +76,8 @@ public sealed class CameraTests : KitWorld
     [Fact]
     public void The_steering_switch_sends_changeController_to_the_followed_car_only()
     {
-        var swich = car.gameObject.AddComponent<TruckControlSwich>();
-        var other = CarRig.Build(new Vector3(10f, 0.4f, 0f)).gameObject.AddComponent<TruckControlSwich>();
+        var swich = car.gameObject.AddComponent<StandInSteeringSwitch>();
+        var other = CarRig.Build(new Vector3(10f, 0.4f, 0f)).gameObject.AddComponent<StandInSteeringSwitch>();
 
         manager.ChangeController();
         manager.ChangeController();
@@ -95,7 +95,7 @@ public sealed class CameraTests : KitWorld
         var seat = new GameObject("Driver Seat");
         seat.transform.SetParent(car.transform, worldPositionStays: false);
         seat.transform.localPosition = new Vector3(-0.35f, 1.1f, 0f);
-        seat.AddComponent<CockpitCamera>();
+        seat.AddComponent<StandInViewpoint>();
         Host.Step();
 
         manager.ChangeCamera();

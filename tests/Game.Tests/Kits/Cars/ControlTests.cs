@@ -4,17 +4,20 @@ using Vorn.Kits.Cars;
 
 namespace Vorn.Game.Tests.Kits.Cars;
 
-/// <summary>Stands in for the game's gear toggle: the kit knows it only by its class name and its two fields.</summary>
-public sealed class CarCameraConfig : Behaviour
+/// <summary>Stands in for the game's gear toggle: the kit knows it only as a gear input.</summary>
+public sealed class StandInGearToggle : Behaviour, ICarGearInput
 {
     public int raceInputValue;
     public int BrakeInputValue;
+    float ICarGearInput.GearGas => raceInputValue;
+    float ICarGearInput.GearBrake => BrakeInputValue;
 }
 
-/// <summary>Stands in for the game's pressable driving button: a value in its field "input".</summary>
-public sealed class PedalButton : Behaviour
+/// <summary>Stands in for the game's pressable driving button.</summary>
+public sealed class StandInPedal : Behaviour, ICarControl
 {
     public float input;
+    float ICarControl.ControlValue => input;
 }
 
 public sealed class ControlTests : KitWorld
@@ -34,9 +37,9 @@ public sealed class ControlTests : KitWorld
     {
         var car2 = CarRig.Build(new Vector3(8f, 0.4f, 0f));
         car2.readInputs = true;
-        var gear = car2.gameObject.AddComponent<CarCameraConfig>();
-        car2.gasButton = car2.gameObject.AddComponent<PedalButton>();
-        ((PedalButton)car2.gasButton).input = 1f;
+        var gear = car2.gameObject.AddComponent<StandInGearToggle>();
+        car2.gasButton = car2.gameObject.AddComponent<StandInPedal>();
+        ((StandInPedal)car2.gasButton).input = 1f;
         Simulate(0.5f);
         Assert.Equal((0f, 0f), (car2.gasInput, car2.brakeInput));
 
@@ -57,10 +60,10 @@ public sealed class ControlTests : KitWorld
     [InlineData(true, -0.5f)]
     public void Arrow_buttons_or_the_on_screen_wheel_steer_as_the_mode_says(bool wheelMode, float expected)
     {
-        var right = car.gameObject.AddComponent<PedalButton>();
-        var wheel = car.gameObject.AddComponent<PedalButton>();
+        var right = car.gameObject.AddComponent<StandInPedal>();
+        var wheel = car.gameObject.AddComponent<StandInPedal>();
         car.rightButton = right;
-        car.leftButton = car.gameObject.AddComponent<PedalButton>();
+        car.leftButton = car.gameObject.AddComponent<StandInPedal>();
         car.steeringWheel = wheel;
         car.useSteeringWheel = wheelMode;
         right.input = 1f;
@@ -76,15 +79,15 @@ public sealed class ControlTests : KitWorld
     [Fact]
     public void Handbrake_and_boost_buttons_are_read_and_a_replaced_button_is_read_at_once()
     {
-        var hand = car.gameObject.AddComponent<PedalButton>();
+        var hand = car.gameObject.AddComponent<StandInPedal>();
         car.handbrakeButton = hand;
-        car.boostButton = car.gameObject.AddComponent<PedalButton>();
-        ((PedalButton)car.boostButton).input = 0.8f;
+        car.boostButton = car.gameObject.AddComponent<StandInPedal>();
+        ((StandInPedal)car.boostButton).input = 0.8f;
         hand.input = 1f;
         Host.Step();
         Assert.Equal((1f, 0.8f), (car.handbrake, car.boost));
 
-        var other = car.gameObject.AddComponent<PedalButton>();
+        var other = car.gameObject.AddComponent<StandInPedal>();
         other.input = 0.25f;
         car.handbrakeButton = other;
         Host.Step();
