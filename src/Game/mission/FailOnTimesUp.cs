@@ -1,5 +1,4 @@
 using Vorn.Engine;
-using Vorn.Engine.UI;
 
 namespace Vorn.Game;
 
@@ -10,13 +9,12 @@ namespace Vorn.Game;
 public sealed class FailOnTimesUp : Behaviour
 {
     public GameplayController? Controller;
-    /// <summary>The failure screen's text that gets the reason.</summary>
-    public Text? ReasonText;
+    /// <summary>What the failure screen says.</summary>
     public string Reason = "Time up: the clock ran out before the last checkpoint.";
 
     public void TimesUp()
     {
-        if (ReasonText is not null) ReasonText.text = Reason;
+        Controller?.gpsh?.ExplainFailure(Reason);
         Controller?.LevelDidFailed();
     }
 }
