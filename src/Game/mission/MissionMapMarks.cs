@@ -7,7 +7,8 @@ namespace Vorn.Game;
 /// Puts the running mission on the minimap once it has been set up: its destination marker, and its
 /// targets (the objects carrying a tag or a behaviour its completion conditions name, such as the
 /// enemies, the evidence files or the cameras) in the target colour. Objects the mission's own data
-/// already marks keep their marks.
+/// already marks keep their marks. A mission that brings a minimap of its own (a vehicle's) shows
+/// that one instead: the scene's map and its frame are switched off.
 /// </summary>
 public sealed class MissionMapMarks : Behaviour
 {
@@ -15,6 +16,9 @@ public sealed class MissionMapMarks : Behaviour
     public Color targetColor = new(0.95f, 0.25f, 0.2f);
     public Color destinationColor = new(1f, 0.85f, 0.1f);
     public float size = 3f;
+    /// <summary>The scene's own minimap camera and its frame, given way to a mission's own map.</summary>
+    public MinimapCamera? sceneMap;
+    public GameObject? sceneMapFrame;
 
     bool marked;
 
@@ -24,6 +28,7 @@ public sealed class MissionMapMarks : Behaviour
     {
         if (marked || controller is null || controller.SelectedLevel is not { } mission) return;
         marked = true;
+        GiveWayToAMissionsOwnMap();
         if (controller.LCDestination is { } destination) Mark(destination, destinationColor);
         foreach (var condition in mission.Conditions)
         {
@@ -31,6 +36,18 @@ public sealed class MissionMapMarks : Behaviour
                 foreach (var target in GameObject.FindGameObjectsWithTag(condition.AllObjectsWithTagAreNoneOrDead)) Mark(target, targetColor);
             if (condition.AllObjectsWithComponentAreNoneOrDead is { } type)
                 foreach (var carrier in FindObjectsOfType(type)) Mark(carrier.gameObject, targetColor);
+        }
+    }
+
+    void GiveWayToAMissionsOwnMap()
+    {
+        if (sceneMap is null) return;
+        foreach (var map in FindObjectsOfType<MinimapCamera>())
+        {
+            if (map == sceneMap) continue;
+            sceneMap.gameObject.SetActive(false);
+            sceneMapFrame?.SetActive(false);
+            return;
         }
     }
 
