@@ -201,6 +201,7 @@ public sealed partial class ScriptedPlayer : Behaviour
 
     void Release()
     {
+        ReleaseFlight();
         stick = 0f;
         aim = null;
         if (player?.commands is { } commands) commands.lookX = commands.lookY = 0f;
