@@ -54,4 +54,30 @@ public sealed class AirWaterMissionTests : IDisposable
         Assert.Empty(DebugLog.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
         Assert.Equal(mission + 1, StoredSettings.GetInt("UnlockedLevelsCount"));
     }
+
+    [Fact]
+    public void The_helicopter_answers_its_on_screen_buttons_held_with_the_mouse_and_its_keys()
+    {
+        StartFromLevelSelection(7);
+        var heli = EngineObject.FindObjectOfType<HelicopterController>()!;
+        Assert.Same(heli.gameObject, EngineObject.FindObjectOfType<GameplayController>()!.Player);
+
+        var up = GameFlow.Node("/Mission Sky Patrol/Flight Controls/Speed Up").GetComponent<Vorn.Engine.UI.RectTransform>()!.screenRect.center;
+        game.Device.MousePosition = new System.Numerics.Vector2(up.X, game.Device.ScreenHeight - up.Y);
+        game.Frames(1);
+        game.Device.SetMouseButton(0, true);
+        game.Seconds(3f);
+        game.Device.SetMouseButton(0, false);
+        game.Frames(1);
+        float force = heli.EngineForce;
+        Assert.InRange(force, 17f, 19f);
+        game.Seconds(3f);
+        Assert.Equal(force, heli.EngineForce);
+        Assert.False(heli.IsOnGround);
+
+        game.Device.Hold(KeyCode.C);
+        game.Seconds(1f);
+        game.Device.Release(KeyCode.C);
+        Assert.InRange(heli.EngineForce, force - 7.5f, force - 6.8f);
+    }
 }
