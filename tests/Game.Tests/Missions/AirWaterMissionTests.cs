@@ -33,6 +33,7 @@ public sealed class AirWaterMissionTests : IDisposable
     [Theory]
     [InlineData(7, 240f)]
     [InlineData(9, 120f)]
+    [InlineData(14, 120f)]
     public void The_scripted_player_wins_the_mission_and_the_next_one_unlocks(int mission, float seconds)
     {
         StartFromLevelSelection(mission);
@@ -47,6 +48,7 @@ public sealed class AirWaterMissionTests : IDisposable
     [Theory]
     [InlineData(7)]
     [InlineData(9)]
+    [InlineData(14)]
     public void Left_alone_for_a_minute_the_mission_is_neither_won_nor_broken(int mission)
     {
         StartFromLevelSelection(mission);
