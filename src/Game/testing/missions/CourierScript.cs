@@ -11,7 +11,7 @@ public sealed class CourierScript : MissionScript
 
     public override IEnumerator Win(ScriptedPlayer p)
     {
-        yield return Deliver(p, "Door 1", At(-8, -13));
+        yield return Deliver(p, "Door 1", At(-8, -14));
         yield return Deliver(p, "Door 2", At(-22, -13), At(-22, 14));
         yield return Deliver(p, "Door 3", At(-22, 26), At(-10, 26), At(-10, 36));
         yield return Deliver(p, "Door 4", At(-8, 33), At(10, 33));
