@@ -50,6 +50,8 @@ public sealed class SpriteRenderingTests
         plain.size = new Vector2(1f, 1f);
 
         Sprite("File", new Vector3(0f, -1.6f, 5f), Quaternion.Identity, SpriteLibrary.Resolve("DoorMarker")!, faceCamera: true);
+        Sprite("Hidden", new Vector3(-2f, 2f, 12f), Quaternion.Identity, Pixels(240, 240, 240), faceCamera: true);
+        Sprite("On Top", new Vector3(2f, 2f, 12f), Quaternion.Identity, Pixels(240, 240, 240), faceCamera: true).drawOnTop = true;
 
         var picture = Picture.Take(window);
 
@@ -61,6 +63,10 @@ public sealed class SpriteRenderingTests
         Assert.True(away.G > 180 && away.R < 80, $"the sprite seen from behind shows {Picture.Describe(away)}");
         var arrow = Spot(picture, camera, new Vector3(0f, -1.6f, 5f));
         Assert.True(arrow.R > 180 && arrow.G > 150 && arrow.B < 80, $"the arrow from its file shows {Picture.Describe(arrow)}");
+        var hidden = Spot(picture, camera, new Vector3(-2f, 2f, 12f));
+        var onTop = Spot(picture, camera, new Vector3(2f, 2f, 12f));
+        Assert.True(hidden.R < 200, $"the sprite behind the wall shows through: {Picture.Describe(hidden)}");
+        Assert.True(onTop.R > 220 && onTop.B > 220, $"the sprite drawn on top is hidden by the wall: {Picture.Describe(onTop)}");
         Assert.True(blue.B > 180 && blue.R < 80, $"the plain sprite shows {Picture.Describe(blue)}");
     }
 
@@ -68,5 +74,35 @@ public sealed class SpriteRenderingTests
     {
         var screen = camera.WorldToScreenPoint(place);
         return picture.AtScreenPoint(screen.X, screen.Y);
+    }
+
+    [WindowFact]
+    public void A_map_marker_shows_to_a_camera_looking_straight_down_on_it()
+    {
+        var main = TestScenes.Camera();
+        main.cullingMask &= ~(1 << 30);
+        TestScenes.Shape("Ground", PrimitiveMesh.Cube, new Vector3(0, -1, 0), TestScenes.Paint("Gray", new Engine.Color(0.5f, 0.5f, 0.5f)), 40f);
+        var paint = TestScenes.Paint("Brown", new Engine.Color(0.5f, 0.3f, 0.1f));
+        for (int i = 0; i < 6; i++) TestScenes.Shape("Block " + i, PrimitiveMesh.Cube, new Vector3(-12f + 4f * i, 1f, 8f), paint, 2f);
+        for (int i = 0; i < 4; i++) TestScenes.Shape("Tile " + i, PrimitiveMesh.Quad, new Vector3(-12f + 4f * i, 3f, -8f), paint, 2f);
+        TestScenes.Shape("Glass", PrimitiveMesh.Cylinder, new Vector3(6f, 2f, -6f), TestScenes.Paint("Glass", new Engine.Color(0.7f, 0.8f, 0.9f, 0.4f)), 2f);
+        var camera = new GameObject("Map Camera").AddComponent<Engine.Camera>();
+        camera.rect = new Rect(0.6f, 0.5f, 0.35f, 0.45f);
+        camera.depth = 10f;
+        camera.orthographic = true;
+        camera.orthographicSize = 30f;
+        camera.farClipPlane = 300f;
+        camera.transform.SetPositionAndRotation(new Vector3(3f, 80f, -2f), Rotation.Euler(90f, 0f, 0f));
+        var marker = Sprite("Marker", new Vector3(0f, 2f, 0f), Quaternion.Identity, SpriteLibrary.Resolve("DoorMarker")!, faceCamera: true);
+        marker.gameObject.layer = 30;
+        marker.size = new Vector2(8f, 8f);
+        marker.drawOnTop = true;
+
+        QualitySettings.SetQualityLevel(0);
+        var picture = Picture.Take(window);
+        QualitySettings.SetQualityLevel(QualitySettings.names.Length - 1);
+
+        var middle = Spot(picture, camera, new Vector3(0f, 2f, 0f));
+        Assert.True(middle.R > 180 && middle.G > 150 && middle.B < 80, $"the marker seen from above shows {Picture.Describe(middle)}");
     }
 }

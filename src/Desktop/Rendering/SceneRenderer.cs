@@ -39,7 +39,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         programs = new SurfacePrograms(textures);
         sky = new SkyDrawer(meshes);
-        sprites = new SpriteDrawer(meshes);
+        sprites = new SpriteDrawer();
     }
 
     /// <summary>Draws every camera into the target being drawn to, of the given size in pixels.</summary>

@@ -7,21 +7,15 @@ namespace Vorn.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world's sprite renderers for one camera: each picture on the built-in quad, unlit,
-/// tinted, seen from either side, after everything else and from the farthest in.
+/// tinted, seen from either side, after everything else and from the farthest in; those drawn on top
+/// come last, without the depth test.
 /// </summary>
 internal sealed unsafe class SpriteDrawer : IDisposable
 {
-    readonly MeshCache meshes;
-    readonly Raylib_cs.Material material;
-    readonly Texture2D white;
+    Mesh? quad;
+    Raylib_cs.Material? material;
     readonly List<(float Distance, SpriteRenderer Sprite)> queued = new();
 
-    public SpriteDrawer(MeshCache meshes)
-    {
-        this.meshes = meshes;
-        material = Raylib.LoadMaterialDefault();
-        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-    }
 
     /// <summary>Sprites drawn in the last call.</summary>
     public int Drawn { get; private set; }
@@ -40,24 +34,55 @@ internal sealed unsafe class SpriteDrawer : IDisposable
             queued.Add((Vector3.DistanceSquared(centre, eye), sprite));
         }
         if (queued.Count == 0) return;
-        queued.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        queued.Sort(static (a, b) => a.Sprite.drawOnTop != b.Sprite.drawOnTop ? a.Sprite.drawOnTop.CompareTo(b.Sprite.drawOnTop) : b.Distance.CompareTo(a.Distance));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        var quad = meshes.Get(PrimitiveMesh.Quad, MeshDetail.Low);
+        // A quad of its own: drawing the shared one as instances leaves per-instance inputs switched on
+        // in it, which a plain draw with another program then trips over.
+        quad ??= MeshUploader.Upload(RightHandedView.Mesh(PrimitiveMeshes.Build(PrimitiveMesh.Quad, MeshDetail.Low)));
+        var surface = Surface();
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        bool depthTest = true;
         foreach (var (_, sprite) in queued)
         {
+            if (sprite.drawOnTop && depthTest)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthTest();
+                depthTest = false;
+            }
             var picture = sprite.sprite is { } s ? UiTextures.Of(s) : null;
-            material.Maps[(int)MaterialMapIndex.Diffuse].Texture = picture ?? white;
-            material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibColor.From(sprite.tint);
-            Raylib.DrawMesh(quad, material, RaylibMatrix.From(RightHandedView.Matrix(sprite.DrawMatrix(eye))));
+            surface.Maps[(int)MaterialMapIndex.Diffuse].Texture = picture ?? white;
+            surface.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibColor.From(sprite.tint);
+            Raylib.DrawMesh(quad.Value, surface, RaylibMatrix.From(RightHandedView.Matrix(sprite.DrawMatrix(eye))));
             Drawn++;
         }
         Rlgl.DrawRenderBatchActive();
+        if (!depthTest) Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         queued.Clear();
     }
 
-    public void Dispose() => Raylib.MemFree(material.Maps);
+    /// <summary>The library's plain material with its default (unlit) program, made once the window exists.</summary>
+    Raylib_cs.Material Surface()
+    {
+        if (material is not { } made)
+        {
+            made = Raylib.LoadMaterialDefault();
+            material = made;
+        }
+        made.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        material = made;
+        return made;
+    }
+
+    public void Dispose()
+    {
+        if (quad is { } mesh) Raylib.UnloadMesh(mesh);
+        quad = null;
+        if (material is { } made) Raylib.MemFree(made.Maps);
+        material = null;
+    }
 }

@@ -8,7 +8,8 @@ namespace Vorn.Engine;
 /// centred on its object. It shows the object's front (its −Z side, like the built-in quad), or with
 /// <see cref="faceCamera"/> it turns to face whichever camera draws it. Its picture is tinted by
 /// <see cref="color"/>; without a sprite it is a plain patch of that colour. It is drawn unlit, over
-/// the see-through surfaces, from the farthest in.
+/// the see-through surfaces, from the farthest in; with <see cref="drawOnTop"/> (map markers) nothing
+/// in front of it hides it.
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
@@ -16,6 +17,7 @@ public sealed class SpriteRenderer : Renderer
     public Color color = Color.white;
     public Vector2 size = Vector2.One;
     public bool faceCamera;
+    public bool drawOnTop;
 
     /// <summary>The colour the quad is drawn with: the tint, times the sprite's own colour for a plain-colour sprite.</summary>
     public Color tint => sprite?.solidColor is { } solid ? solid * color : color;
