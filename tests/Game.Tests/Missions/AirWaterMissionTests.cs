@@ -84,4 +84,32 @@ public sealed class AirWaterMissionTests : IDisposable
         game.Device.Release(KeyCode.C);
         Assert.InRange(heli.EngineForce, force - 7.5f, force - 6.8f);
     }
+
+    [Theory]
+    [InlineData(9, "/Mission River Run/Raft Controls/Paddle Stick")]
+    [InlineData(14, "/Mission Courier/Courier Controls/Run Stick")]
+    public void The_on_screen_stick_dragged_with_the_mouse_moves_the_character(int mission, string stick)
+    {
+        StartFromLevelSelection(mission);
+        var mover = EngineObject.FindObjectOfType<GameplayController>()!.Player!.transform;
+        var start = mover.position;
+        var centre = GameFlow.Node(stick).GetComponent<Vorn.Engine.UI.RectTransform>()!.screenRect.center;
+        var press = new System.Numerics.Vector2(centre.X, game.Device.ScreenHeight - centre.Y);
+        game.Device.MousePosition = press;
+        game.Frames(1);
+        game.Device.SetMouseButton(0, true);
+        game.Frames(1);
+        for (int i = 1; i <= 10; i++)
+        {
+            game.Device.MousePosition = press - new System.Numerics.Vector2(0f, 10f * i);
+            game.Frames(1);
+        }
+        game.Seconds(2f);
+        game.Device.SetMouseButton(0, false);
+        game.Frames(1);
+
+        float moved = System.Numerics.Vector2.Distance(new(start.X, start.Z), new(mover.position.X, mover.position.Z));
+        Assert.True(moved > 2f, $"the character moved only {moved:F2} m with the stick held");
+        Assert.Equal(0f, VirtualInput.GetAxis("Vertical"));
+    }
 }
