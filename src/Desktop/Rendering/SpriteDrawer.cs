@@ -16,7 +16,6 @@ internal sealed unsafe class SpriteDrawer : IDisposable
     Raylib_cs.Material? material;
     readonly List<(float Distance, SpriteRenderer Sprite)> queued = new();
 
-
     /// <summary>Sprites drawn in the last call.</summary>
     public int Drawn { get; private set; }
 
@@ -65,18 +64,8 @@ internal sealed unsafe class SpriteDrawer : IDisposable
         queued.Clear();
     }
 
-    /// <summary>The library's plain material with its default (unlit) program, made once the window exists.</summary>
-    Raylib_cs.Material Surface()
-    {
-        if (material is not { } made)
-        {
-            made = Raylib.LoadMaterialDefault();
-            material = made;
-        }
-        made.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        material = made;
-        return made;
-    }
+    /// <summary>The library's plain material with its default (unlit) program, made on the first draw.</summary>
+    Raylib_cs.Material Surface() => material ??= Raylib.LoadMaterialDefault();
 
     public void Dispose()
     {
