@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly TextureCache textures = new();
     readonly SurfacePrograms programs;
     readonly SkyDrawer sky;
+    readonly SpriteDrawer sprites;
     readonly LightSet lights = new();
     readonly List<Engine.Camera> cameras = new();
     readonly InstanceBatches batches = new();
@@ -38,6 +39,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         programs = new SurfacePrograms(textures);
         sky = new SkyDrawer(meshes);
+        sprites = new SpriteDrawer();
     }
 
     /// <summary>Draws every camera into the target being drawn to, of the given size in pixels.</summary>
@@ -83,7 +85,11 @@ internal sealed class SceneRenderer : IDisposable
 
         lights.Choose(registry.Lights, eye, QualitySettings.pixelLightCount);
         programs.SetScene(lights, environment.AmbientLight, RightHandedView.Point(eye), environment);
-        DrawRenderers(registry.Renderers, camera, eye, new ViewFrustum(view * projection));
+        var frustum = new ViewFrustum(view * projection);
+        DrawRenderers(registry.Renderers, camera, eye, frustum);
+        sprites.Draw(registry.Renderers, camera.cullingMask, eye, frustum);
+        ObjectsDrawn += sprites.Drawn;
+        DrawCalls += sprites.Drawn;
 
         Raylib.EndMode3D();
         Rlgl.DisableScissorTest();
@@ -175,6 +181,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         sky.Dispose();
+        sprites.Dispose();
         programs.Dispose();
         textures.Dispose();
         meshes.Dispose();

@@ -149,6 +149,7 @@ public sealed partial class ScriptedPlayer : Behaviour
     /// <summary>Runs after the on-screen controls have copied their sticks into the record, so the look values it writes are the ones the view reads next.</summary>
     protected override void LateUpdate()
     {
+        if (SteersThirdPerson()) return;
         WriteStick();
         if (Stopped || aim is not { } point || player?.commands is not { } commands || look is null) return;
         float factor = look.sensitivity;
@@ -202,6 +203,9 @@ public sealed partial class ScriptedPlayer : Behaviour
 
     void Release()
     {
+        ReleaseFlight();
+        if (steer is not null) VirtualInput.SetAxis("Horizontal", 0f);
+        steer = null;
         stick = 0f;
         aim = null;
         if (player?.commands is { } commands) commands.lookX = commands.lookY = 0f;
