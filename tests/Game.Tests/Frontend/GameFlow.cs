@@ -56,6 +56,38 @@ sealed class GameFlow : IDisposable
         return this;
     }
 
+    /// <summary>Chooses the mission on the level selection screen as the highest one open, and dismisses its start canvas.</summary>
+    public void StartFromLevelSelection(int mission)
+    {
+        StoredSettings.SetInt("UnlockedLevelsCount", mission + 1);
+        StoredSettings.SetInt("scenePlayCount", 1);
+        Open("LevelSelection");
+        Click($"/Canvas/Level Buttons/Level {mission + 1}");
+        WaitForScene("GamePlay", 40f);
+        Frames(2);
+        Assert.Equal(mission, StoredSettings.GetInt("SelectedLevel"));
+        Click("/StartCanvas/Panel/Start");
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    /// <summary>Runs the script until the screen shows or the script gives up; either failing says where the player was and what the log last said.</summary>
+    public Vorn.Game.Testing.ScriptedPlayer PlayUntil(Func<Vorn.Game.Testing.ScriptedPlayer, System.Collections.IEnumerator> script, string screen, float seconds)
+    {
+        var player = Vorn.Game.Testing.ScriptedPlayer.Play(script);
+        Host.RunUntil(() => Node(screen).activeSelf || player.gaveUp is not null, (int)(seconds / FrameTime));
+        Assert.True(player.gaveUp is null, $"the scripted player gave up: {player.gaveUp}\n{RecentLog()}");
+        Assert.True(Node(screen).activeSelf,
+            $"{screen} did not show within {seconds} s (script finished: {player.finished}, player at {PlayerPosition()}). Log:\n{RecentLog()}");
+        return player;
+    }
+
+    /// <summary>Where the object tagged "Player" is, for failure messages.</summary>
+    public static string PlayerPosition() => GameObject.FindWithTag("Player")?.transform.position.ToText() ?? "nowhere";
+
+    /// <summary>The last lines of the log, without the lines written every frame or every test.</summary>
+    public static string RecentLog() => string.Join("\n", DebugLog.Messages.Where(l =>
+        !l.StartsWith("Axis", StringComparison.Ordinal) && !l.StartsWith("Testing tag", StringComparison.Ordinal) && !l.StartsWith("Alarm is", StringComparison.Ordinal)).TakeLast(25));
+
     public void Frames(int count) => Host.Run(count);
 
     /// <summary>Runs frames for this many seconds of real time.</summary>

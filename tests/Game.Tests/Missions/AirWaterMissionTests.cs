@@ -14,34 +14,18 @@ public sealed class AirWaterMissionTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    void StartFromLevelSelection(int mission)
-    {
-        StoredSettings.SetInt("UnlockedLevelsCount", mission + 1);
-        StoredSettings.SetInt("scenePlayCount", 1);
-        game.Open("LevelSelection");
-        game.Click($"/Canvas/Level Buttons/Level {mission + 1}");
-        game.WaitForScene("GamePlay", 40f);
-        game.Frames(2);
-        Assert.Equal(mission, StoredSettings.GetInt("SelectedLevel"));
-        game.Click("/StartCanvas/Panel/Start");
-        Assert.Equal(1f, Time.timeScale);
-    }
-
-    static string RecentLog() =>
-        string.Join("\n", DebugLog.Messages.Where(l => !l.StartsWith("Axis", StringComparison.Ordinal) && !l.StartsWith("Testing tag", StringComparison.Ordinal)).TakeLast(25));
-
     [Theory]
     [InlineData(7, 240f)]
     [InlineData(9, 120f)]
     [InlineData(14, 120f)]
     public void The_scripted_player_wins_the_mission_and_the_next_one_unlocks(int mission, float seconds)
     {
-        StartFromLevelSelection(mission);
+        game.StartFromLevelSelection(mission);
         var player = ScriptedPlayer.Play(MissionScripts.For(mission)!);
         game.Host.RunUntil(() => MissionOutcomes.Current() != MissionOutcome.Playing || player.gaveUp is not null, (int)(seconds / GameFlow.FrameTime));
 
-        Assert.True(player.gaveUp is null, $"the scripted player gave up: {player.gaveUp}\n{RecentLog()}");
-        Assert.True(MissionOutcomes.Current() == MissionOutcome.Succeeded, $"mission {mission} did not end in success within {seconds} s (script {(player.finished ? "finished" : "running")}, player at {EngineObject.FindObjectOfType<GameplayController>()?.Player?.transform.position.ToText()}). Log:\n{RecentLog()}");
+        Assert.True(player.gaveUp is null, $"the scripted player gave up: {player.gaveUp}\n{GameFlow.RecentLog()}");
+        Assert.True(MissionOutcomes.Current() == MissionOutcome.Succeeded, $"mission {mission} did not end in success within {seconds} s (script {(player.finished ? "finished" : "running")}, player at {EngineObject.FindObjectOfType<GameplayController>()?.Player?.transform.position.ToText()}). Log:\n{GameFlow.RecentLog()}");
         Assert.Equal(mission + 2, StoredSettings.GetInt("UnlockedLevelsCount"));
     }
 
@@ -51,7 +35,7 @@ public sealed class AirWaterMissionTests : IDisposable
     [InlineData(14)]
     public void Left_alone_for_a_minute_the_mission_is_neither_won_nor_broken(int mission)
     {
-        StartFromLevelSelection(mission);
+        game.StartFromLevelSelection(mission);
         DebugLog.Clear();
         game.Seconds(60f);
         Assert.Equal(MissionOutcome.Playing, MissionOutcomes.Current());
@@ -62,7 +46,7 @@ public sealed class AirWaterMissionTests : IDisposable
     [Fact]
     public void The_helicopter_answers_its_on_screen_buttons_held_with_the_mouse_and_its_keys()
     {
-        StartFromLevelSelection(7);
+        game.StartFromLevelSelection(7);
         var heli = EngineObject.FindObjectOfType<HelicopterController>()!;
         Assert.Same(heli.gameObject, EngineObject.FindObjectOfType<GameplayController>()!.Player);
 
@@ -90,7 +74,7 @@ public sealed class AirWaterMissionTests : IDisposable
     [InlineData(14, "/Mission Courier/Courier Controls/Run Stick")]
     public void The_on_screen_stick_dragged_with_the_mouse_moves_the_character(int mission, string stick)
     {
-        StartFromLevelSelection(mission);
+        game.StartFromLevelSelection(mission);
         var mover = EngineObject.FindObjectOfType<GameplayController>()!.Player!.transform;
         var start = mover.position;
         var centre = GameFlow.Node(stick).GetComponent<Vorn.Engine.UI.RectTransform>()!.screenRect.center;

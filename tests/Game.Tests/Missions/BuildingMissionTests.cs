@@ -21,36 +21,15 @@ public sealed class BuildingMissionTests : IDisposable
         try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
     }
 
-    void StartFromLevelSelection(int mission)
-    {
-        StoredSettings.SetInt("UnlockedLevelsCount", mission + 1);
-        StoredSettings.SetInt("scenePlayCount", 1);
-        game.Open("LevelSelection");
-        game.Click($"/Canvas/Level Buttons/Level {mission + 1}");
-        game.WaitForScene("GamePlay", 40f);
-        game.Frames(2);
-        Assert.Equal(mission, StoredSettings.GetInt("SelectedLevel"));
-        game.Click("/StartCanvas/Panel/Start");
-        Assert.Equal(1f, Time.timeScale);
-    }
-
-    void PlayUntil(Func<ScriptedPlayer, IEnumerator> script, string screen, float seconds)
-    {
-        var player = ScriptedPlayer.Play(script);
-        game.Host.RunUntil(() => GameFlow.Node(screen).activeSelf || player.gaveUp is not null, (int)(seconds / GameFlow.FrameTime));
-        Assert.True(player.gaveUp is null, $"the scripted player gave up: {player.gaveUp}. Log:\n{RecentLog()}");
-        Assert.True(GameFlow.Node(screen).activeSelf, $"{screen} did not show within {seconds} s. Log:\n{RecentLog()}");
-    }
-
     [Theory]
     [InlineData(4, 180f, 0)]
     [InlineData(5, 60f, 1)]
     [InlineData(12, 90f, 5)]
     public void The_scripted_player_wins_the_mission_from_the_level_selection_screen(int mission, float seconds, int photos)
     {
-        StartFromLevelSelection(mission);
+        game.StartFromLevelSelection(mission);
 
-        PlayUntil(MissionScripts.For(mission)!, "/GameCompleteScreen", seconds);
+        game.PlayUntil(MissionScripts.For(mission)!, "/GameCompleteScreen", seconds);
 
         Assert.Equal(mission + 2, StoredSettings.GetInt("UnlockedLevelsCount"));
         Assert.False(GameFlow.Node("/GameFailScreen").activeSelf);
@@ -64,7 +43,7 @@ public sealed class BuildingMissionTests : IDisposable
     [Fact]
     public void The_photo_button_pressed_with_the_pointer_takes_the_photo_and_lets_the_use_press_go()
     {
-        StartFromLevelSelection(5);
+        game.StartFromLevelSelection(5);
         var body = GameFlow.Node("/Mission Cold Case/Morgue Bed/Body");
         var photo = body.GetComponent<PhotoCapture>()!;
         var walk = ScriptedPlayer.Play(p => LookAtBody(p, body));
@@ -95,7 +74,7 @@ public sealed class BuildingMissionTests : IDisposable
     [InlineData(12)]
     public void An_idle_player_neither_wins_nor_fails_in_a_minute(int mission)
     {
-        StartFromLevelSelection(mission);
+        game.StartFromLevelSelection(mission);
 
         game.Seconds(60f);
 
@@ -105,11 +84,6 @@ public sealed class BuildingMissionTests : IDisposable
         Assert.Equal(mission + 1, StoredSettings.GetInt("UnlockedLevelsCount"));
         Assert.Empty(Faults());
     }
-
-    /// <summary>The last lines of the log, without the lines the controls and the completion test write every time.</summary>
-    static string RecentLog() => string.Join("\n", DebugLog.Messages
-        .Where(l => l != "Axis setting done" && !l.StartsWith("Testing tag", StringComparison.Ordinal) && !l.StartsWith("objects with", StringComparison.Ordinal) && !l.StartsWith("Name ", StringComparison.Ordinal))
-        .TakeLast(30));
 
     /// <summary>Error lines other than the on-screen controls' per-frame "Axis setting done" and the photo route's final "JeepGameCompleted", which nothing receives.</summary>
     static IEnumerable<string> Faults() =>

@@ -16,28 +16,6 @@ public sealed class CombatMissionTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    void StartFromLevelSelection(int mission)
-    {
-        StoredSettings.SetInt("UnlockedLevelsCount", mission + 1);
-        StoredSettings.SetInt("scenePlayCount", 1);
-        game.Open("LevelSelection");
-        game.Click($"/Canvas/Level Buttons/Level {mission + 1}");
-        game.WaitForScene("GamePlay", 40f);
-        game.Frames(2);
-        Assert.Equal(mission, StoredSettings.GetInt("SelectedLevel"));
-        game.Click("/StartCanvas/Panel/Start");
-        Assert.Equal(1f, Time.timeScale);
-    }
-
-    void PlayUntil(Func<ScriptedPlayer, IEnumerator> script, string screen, float seconds)
-    {
-        var player = ScriptedPlayer.Play(script);
-        game.Host.RunUntil(() => GameFlow.Node(screen).activeSelf || player.gaveUp is not null, (int)(seconds / GameFlow.FrameTime));
-        Assert.True(player.gaveUp is null, $"the scripted player gave up: {player.gaveUp}");
-        Assert.True(GameFlow.Node(screen).activeSelf,
-            $"{screen} did not show within {seconds} s. Log:\n{string.Join("\n", DebugLog.Messages.Where(l => !l.StartsWith("Axis", StringComparison.Ordinal) && !l.StartsWith("Alarm is", StringComparison.Ordinal)).TakeLast(25))}");
-    }
-
     static IEnumerable<string> Faults => DebugLog.Messages.Where(l => l.StartsWith("Exception in", StringComparison.Ordinal));
 
     public static TheoryData<int, string, float> Wins => new()
@@ -64,9 +42,9 @@ public sealed class CombatMissionTests : IDisposable
     [MemberData(nameof(Wins))]
     public void The_scripted_player_wins_the_mission_and_the_next_one_unlocks(int mission, string routine, float seconds)
     {
-        StartFromLevelSelection(mission);
+        game.StartFromLevelSelection(mission);
 
-        PlayUntil(Routine(mission, routine), "/GameCompleteScreen", seconds);
+        game.PlayUntil(Routine(mission, routine), "/GameCompleteScreen", seconds);
 
         // The last mission has no next one to open.
         Assert.Equal(Math.Min(mission + 2, 16), StoredSettings.GetInt("UnlockedLevelsCount"));
@@ -84,9 +62,9 @@ public sealed class CombatMissionTests : IDisposable
     [InlineData(11, nameof(HostagesScript.CivilianShot), "Level Failed", "/Mission Hostages/Bank Clerk", 30f)]
     public void The_mission_is_lost_by_its_own_failure_and_unlocks_nothing(int mission, string routine, string cause, string? killed, float seconds)
     {
-        StartFromLevelSelection(mission);
+        game.StartFromLevelSelection(mission);
 
-        PlayUntil(Routine(mission, routine), "/GameFailScreen", seconds);
+        game.PlayUntil(Routine(mission, routine), "/GameFailScreen", seconds);
 
         Assert.True(DebugLog.Contains(cause), $"the failure did not come from: {cause}");
         if (killed is not null) Assert.True(GameFlow.Node(killed).GetComponent<CharacterDamage>()!.dead);
@@ -98,7 +76,7 @@ public sealed class CombatMissionTests : IDisposable
     [Fact]
     public void The_last_stand_opens_with_the_alarm_sounding_and_the_player_hungry_and_completes_only_with_it_off()
     {
-        StartFromLevelSelection(15);
+        game.StartFromLevelSelection(15);
         var controller = EngineObject.FindObjectOfType<GameplayController>()!;
         var player = GameFlow.Node("/FirstPersonPlayer").GetComponent<FirstPersonPlayer>()!;
         Assert.True(controller.isAlarmTriggered);
@@ -106,7 +84,7 @@ public sealed class CombatMissionTests : IDisposable
         game.Seconds(1.2f);
         Assert.True(player.hungerPoints >= 90f);
 
-        PlayUntil(LastStandScript.LeaveTheAlarmOn, "/GameFailScreen", 240f);
+        game.PlayUntil(LastStandScript.LeaveTheAlarmOn, "/GameFailScreen", 240f);
 
         Assert.True(DebugLog.CountOf("Level Completed") > 1);
         Assert.True(controller.isAlarmTriggered);
@@ -120,7 +98,7 @@ public sealed class CombatMissionTests : IDisposable
     [InlineData(15)]
     public void An_idle_player_neither_wins_nor_trips_a_fault_in_a_minute(int mission)
     {
-        StartFromLevelSelection(mission);
+        game.StartFromLevelSelection(mission);
 
         game.Seconds(60f);
 
