@@ -8,7 +8,8 @@ namespace Vorn.Game;
 /// targets (the objects carrying a tag or a behaviour its completion conditions name, such as the
 /// enemies, the evidence files or the cameras) in the target colour. Objects the mission's own data
 /// already marks keep their marks. A mission that brings a minimap of its own (a vehicle's) shows
-/// that one instead: the scene's map and its frame are switched off.
+/// that one, with its own heads-up display, instead: the scene's map, its frame and the corner
+/// objective are switched off.
 /// </summary>
 public sealed class MissionMapMarks : Behaviour
 {
@@ -19,6 +20,7 @@ public sealed class MissionMapMarks : Behaviour
     /// <summary>The scene's own minimap camera and its frame, given way to a mission's own map.</summary>
     public MinimapCamera? sceneMap;
     public GameObject? sceneMapFrame;
+    public ObjectiveReminder? objectiveReminder;
 
     bool marked;
 
@@ -47,6 +49,7 @@ public sealed class MissionMapMarks : Behaviour
             if (map == sceneMap) continue;
             sceneMap.gameObject.SetActive(false);
             sceneMapFrame?.SetActive(false);
+            if (objectiveReminder is not null) objectiveReminder.enabled = false;
             return;
         }
     }

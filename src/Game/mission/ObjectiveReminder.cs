@@ -16,6 +16,8 @@ public sealed class ObjectiveReminder : Behaviour
 
     protected override void Start() => controller ??= FindObjectOfType<GameplayController>();
 
+    protected override void OnDisable() => (panel ?? label?.gameObject)?.SetActive(false);
+
     protected override void Update()
     {
         if (label is null || controller is null) return;

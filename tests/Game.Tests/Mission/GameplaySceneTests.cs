@@ -54,6 +54,34 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     [Fact]
+    public void The_minimap_marks_the_missions_targets_and_destination_and_the_objective_stays_in_a_corner()
+    {
+        var controller = Start(2);
+        game.Frames(1);
+        var gunmen = GameObject.FindGameObjectsWithTag("Enemy");
+        Assert.Equal(4, gunmen.Length);
+        Assert.All(gunmen, g => Assert.NotNull(g.GetComponent<Vorn.Kits.Minimap.MinimapItem>()));
+        Assert.NotNull(controller.LCDestination!.GetComponent<Vorn.Kits.Minimap.MinimapItem>());
+        Assert.True(GameFlow.Node("/Mission Guidance/Minimap Camera").activeSelf);
+        Assert.False(GameFlow.Node("/Mission Guidance/Guidance HUD").transform.Find("Objective")!.gameObject.activeSelf);
+
+        game.Click("/StartCanvas/Panel/Start");
+        game.Frames(1);
+        Assert.Equal(controller.SelectedLevel!.ObjectiveText, GameFlow.Component<Text>("/Mission Guidance/Guidance HUD/Objective/Label").text);
+    }
+
+    [Fact]
+    public void A_mission_with_a_minimap_of_its_own_shows_that_one_alone()
+    {
+        Start(6);
+        game.Frames(1);
+        game.Click("/StartCanvas/Panel/Start");
+        game.Frames(1);
+        Assert.False(GameFlow.Node("/Mission Guidance").transform.Find("Minimap Camera")!.gameObject.activeSelf);
+        Assert.False(GameFlow.Node("/Mission Guidance/Guidance HUD").transform.Find("Objective")!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Mission_0_hides_its_destination_marker_at_the_safe_house_door()
     {
         var controller = Start(0);
