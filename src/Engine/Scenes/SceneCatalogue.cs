@@ -50,7 +50,7 @@ public sealed class SceneCatalogue : ISceneSource
     internal IPreparedScene Prepare(SceneEntry entry)
     {
         var path = FileOf(entry);
-        if (path is null || !System.IO.File.Exists(path))
+        if (path is null || !System.IO.File.Exists(path) && !Directory.Exists(path))
             throw new SceneLoadException(assets.Display(assets.CataloguePath), entry.Line, $"the file '{entry.File}' of scene '{entry.Name}' does not exist in scenes/");
         var compiled = compiledScenes.Get(path, () =>
         {

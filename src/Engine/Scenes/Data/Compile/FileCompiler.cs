@@ -69,7 +69,7 @@ internal sealed partial class FileCompiler
     /// <summary>The file's top-level mapping.</summary>
     YamlMapping Open(string whatItIs)
     {
-        var (root, stamp) = ParsedFiles.Get(fullPath, file);
+        var (root, stamp) = ParsedFiles.Get(fullPath, file, assets);
         sources[fullPath] = new FileDependency(fullPath, stamp);
         return root switch
         {
