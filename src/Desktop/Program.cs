@@ -39,6 +39,12 @@ public static class Program
 
         // The console first, so that whatever goes wrong from here on is seen.
         DebugLog.AddSink(new ConsoleLogSink(), withHeldLines: true);
+        // An error on another thread ends the process; it still reaches the log before it does.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            DebugLog.LogError($"The game stopped on an error: {e.ExceptionObject}");
+            DebugLog.Flush();
+        };
         LogFileSink? log = null;
         try
         {

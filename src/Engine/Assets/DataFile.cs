@@ -6,7 +6,7 @@ namespace Vorn.Engine;
 /// <summary>
 /// Reads one of the game's data files whole, refusing what cannot be a data file: a folder, a named
 /// pipe, a device or a socket (or a link to one) is refused by name before it is opened, so nothing
-/// blocks on it; the size limit is kept while reading, since a special file reports a length of 0;
+/// blocks on it; the size limit is kept while reading, since a pipe or a device reports a length of 0;
 /// text must be valid UTF-8 without NUL bytes; and with a folder to stay in, a file whose real place (links followed) is
 /// outside that folder is refused.
 /// </summary>

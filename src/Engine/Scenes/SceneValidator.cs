@@ -29,7 +29,7 @@ public static class SceneValidator
 
     static void CheckCatalogue(AssetFolder assets, List<string> problems)
     {
-        if (!File.Exists(assets.CataloguePath))
+        if (!File.Exists(assets.CataloguePath) && !Directory.Exists(assets.CataloguePath))
         {
             problems.Add($"{assets.Display(assets.CataloguePath)}: the scene catalogue does not exist");
             return;

@@ -1,7 +1,7 @@
 namespace Vorn.Engine.Tests.Input;
 
 /// <summary>
-/// The input map loader tried with hostile contents and special files: each row logs one clear error
+/// The input map loader tried with hostile contents and pipes, devices, folders and links: each row logs one clear error
 /// naming the file and falls back to the built-in map, never throwing or hanging.
 /// </summary>
 public sealed class HostileInputMapTests : IDisposable
@@ -18,7 +18,7 @@ public sealed class HostileInputMapTests : IDisposable
     }
 
     public static TheoryData<string> Contents => HostileInputs.ContentNames;
-    public static TheoryData<string> Specials => HostileInputs.SpecialKinds;
+    public static TheoryData<string> OddFiles => HostileInputs.OddFileKinds;
 
     [Theory, MemberData(nameof(Contents))]
     public void A_hostile_input_map_is_refused_for_the_built_in_one(string content)
@@ -28,10 +28,10 @@ public sealed class HostileInputMapTests : IDisposable
         AssertRefused();
     }
 
-    [Theory, MemberData(nameof(Specials))]
-    public void A_special_file_in_place_of_the_input_map_is_refused(string kind)
+    [Theory, MemberData(nameof(OddFiles))]
+    public void A_pipe_device_folder_or_link_in_place_of_the_input_map_is_refused(string kind)
     {
-        HostileInputs.MakeSpecial(kind, MapPath, outside);
+        HostileInputs.MakeOddFile(kind, MapPath, outside);
         AssertRefused();
     }
 

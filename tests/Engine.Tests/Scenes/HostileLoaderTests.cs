@@ -4,7 +4,7 @@ namespace Vorn.Engine.Tests.Scenes;
 
 /// <summary>
 /// The scene, template, catalogue, resource and asset-file loaders tried with hostile contents and with
-/// special files where a data file should be: each row ends in the loader's own error naming the file,
+/// pipes, devices, folders and links where a data file should be: each row ends in the loader's own error naming the file,
 /// never in another exception or a hang.
 /// </summary>
 public sealed class HostileLoaderTests : IDisposable
@@ -19,7 +19,7 @@ public sealed class HostileLoaderTests : IDisposable
     }
 
     public static TheoryData<string> Contents => HostileInputs.ContentNames;
-    public static TheoryData<string> Specials => HostileInputs.SpecialKinds;
+    public static TheoryData<string> OddFiles => HostileInputs.OddFileKinds;
 
     // ---- scene and template files ----
 
@@ -32,10 +32,10 @@ public sealed class HostileLoaderTests : IDisposable
         HostileInputs.AssertClear(error.Message);
     }
 
-    [Theory, MemberData(nameof(Specials))]
-    public void A_special_file_in_place_of_a_scene_is_refused_by_name(string kind)
+    [Theory, MemberData(nameof(OddFiles))]
+    public void A_pipe_device_folder_or_link_in_place_of_a_scene_is_refused_by_name(string kind)
     {
-        HostileInputs.MakeSpecial(kind, assets.PathOf("scenes/Test.yaml"), outside);
+        HostileInputs.MakeOddFile(kind, assets.PathOf("scenes/Test.yaml"), outside);
         var error = SceneError();
         Assert.Equal("scenes/Test.yaml", error.File);
         HostileInputs.AssertClear(error.Message);
@@ -50,10 +50,10 @@ public sealed class HostileLoaderTests : IDisposable
         HostileInputs.AssertClear(error.Message);
     }
 
-    [Theory, MemberData(nameof(Specials))]
-    public void A_special_file_in_place_of_a_template_is_refused(string kind)
+    [Theory, MemberData(nameof(OddFiles))]
+    public void A_pipe_device_folder_or_link_in_place_of_a_template_is_refused(string kind)
     {
-        HostileInputs.MakeSpecial(kind, assets.PathOf("templates/Bad.yaml"), outside);
+        HostileInputs.MakeOddFile(kind, assets.PathOf("templates/Bad.yaml"), outside);
         var error = SceneError("objects: [{template: Bad.yaml}]\n");
         Assert.Contains("Bad.yaml", error.Message);
         HostileInputs.AssertClear(error.Message);
@@ -80,10 +80,10 @@ public sealed class HostileLoaderTests : IDisposable
         HostileInputs.AssertClear(error.Message);
     }
 
-    [Theory, MemberData(nameof(Specials))]
-    public void A_special_file_in_place_of_the_catalogue_is_refused(string kind)
+    [Theory, MemberData(nameof(OddFiles))]
+    public void A_pipe_device_folder_or_link_in_place_of_the_catalogue_is_refused(string kind)
     {
-        HostileInputs.MakeSpecial(kind, assets.PathOf("scenes/catalogue.yaml"), outside);
+        HostileInputs.MakeOddFile(kind, assets.PathOf("scenes/catalogue.yaml"), outside);
         var error = HostileInputs.Within(() => Assert.Throws<SceneLoadException>(() => new SceneCatalogue(assets.Root)));
         Assert.Equal("scenes/catalogue.yaml", error.File);
         HostileInputs.AssertClear(error.Message);
@@ -98,10 +98,10 @@ public sealed class HostileLoaderTests : IDisposable
         AssertResourceRefused(() => Resources.Load<LoaderMission>("Hostile"));
     }
 
-    [Theory, MemberData(nameof(Specials))]
-    public void A_special_file_in_place_of_a_resource_logs_an_error_and_gives_null(string kind)
+    [Theory, MemberData(nameof(OddFiles))]
+    public void A_pipe_device_folder_or_link_in_place_of_a_resource_logs_an_error_and_gives_null(string kind)
     {
-        HostileInputs.MakeSpecial(kind, assets.PathOf("resources/Hostile.yaml"), outside);
+        HostileInputs.MakeOddFile(kind, assets.PathOf("resources/Hostile.yaml"), outside);
         AssertResourceRefused(() => Resources.Load<LoaderMission>("Hostile"));
         DebugLog.Clear();
         AssertResourceRefused(() => Resources.Load<GameObject>("Hostile"));
@@ -121,12 +121,12 @@ public sealed class HostileLoaderTests : IDisposable
         }
     }
 
-    [Theory, MemberData(nameof(Specials))]
-    public void A_special_file_in_place_of_a_material_or_mixer_file_is_refused(string kind)
+    [Theory, MemberData(nameof(OddFiles))]
+    public void A_pipe_device_folder_or_link_in_place_of_a_material_or_mixer_file_is_refused(string kind)
     {
         foreach (var (folder, load) in AssetLibraries)
         {
-            HostileInputs.MakeSpecial(kind, assets.PathOf($"{folder}/Bad.yaml"), outside);
+            HostileInputs.MakeOddFile(kind, assets.PathOf($"{folder}/Bad.yaml"), outside);
             AssertAssetRefused(folder, load);
         }
     }

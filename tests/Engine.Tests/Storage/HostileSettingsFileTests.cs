@@ -4,7 +4,7 @@ using Vorn.Engine.Storage;
 namespace Vorn.Engine.Tests.Storage;
 
 /// <summary>
-/// The stored settings loader tried with hostile contents and special files, a file of a newer format,
+/// The stored settings loader tried with hostile contents and pipes, devices, folders and links, a file of a newer format,
 /// and a folder in the file's place: the store always opens, says what it found, and loses nothing.
 /// </summary>
 public sealed class HostileSettingsFileTests : IDisposable
@@ -22,7 +22,7 @@ public sealed class HostileSettingsFileTests : IDisposable
     }
 
     public static TheoryData<string> Contents => HostileInputs.ContentNames;
-    public static TheoryData<string> Specials => HostileInputs.SpecialKinds;
+    public static TheoryData<string> OddFiles => HostileInputs.OddFileKinds;
 
     [Theory, MemberData(nameof(Contents))]
     public void A_hostile_settings_file_is_set_aside_whole_and_the_store_opens(string content)
@@ -38,10 +38,10 @@ public sealed class HostileSettingsFileTests : IDisposable
         HostileInputs.AssertClear(Assert.Single(DebugLog.Lines, l => l.Level == LogLevel.Warning).Message);
     }
 
-    [Theory, MemberData(nameof(Specials))]
-    public void A_special_file_in_place_of_the_settings_file_is_refused_and_kept(string kind)
+    [Theory, MemberData(nameof(OddFiles))]
+    public void A_pipe_device_folder_or_link_in_place_of_the_settings_file_is_refused_and_kept(string kind)
     {
-        HostileInputs.MakeSpecial(kind, MainPath, outside);
+        HostileInputs.MakeOddFile(kind, MainPath, outside);
 
         var store = HostileInputs.Within(() => new SettingsStore(MainPath));
         store.SetInt("TotalCoins", 5);

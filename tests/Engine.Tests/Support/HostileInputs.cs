@@ -47,10 +47,10 @@ static class HostileInputs
     public static byte[] Content(string name) => contents[name]();
 
     /// <summary>What stands at the path instead of a data file.</summary>
-    public static TheoryData<string> SpecialKinds => new(["folder", "named pipe", "link to a device", "link to a named pipe", "link out of the folder", "broken link"]);
+    public static TheoryData<string> OddFileKinds => new(["folder", "named pipe", "link to a device", "link to a named pipe", "link out of the folder", "broken link"]);
 
-    /// <summary>Puts a special file of that kind at <paramref name="path"/>; <paramref name="outside"/> is a folder outside the assets.</summary>
-    public static void MakeSpecial(string kind, string path, string outside)
+    /// <summary>Puts a file of that kind at <paramref name="path"/>; <paramref name="outside"/> is a folder outside the assets.</summary>
+    public static void MakeOddFile(string kind, string path, string outside)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         if (File.Exists(path)) File.Delete(path);
