@@ -10,7 +10,7 @@ namespace Vorn.Engine;
 /// text must be valid UTF-8 without NUL bytes; and with a folder to stay in, a file whose real place (links followed) is
 /// outside that folder is refused.
 /// </summary>
-internal static class DataFile
+public static class DataFile
 {
     /// <summary>Why a file was not read, in words fit for an error message.</summary>
     public sealed class Refused(string problem) : Exception(problem);
@@ -29,6 +29,27 @@ internal static class DataFile
         {
             throw new Refused($"the file is not UTF-8 text (a bad byte at offset {Math.Max(0, e.Index) + start})");
         }
+    }
+
+    /// <summary>The largest picture file handed to a decoder.</summary>
+    public const long MaxPictureBytes = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// Why a file that another library will read (a picture) must not be handed to it, or null when it
+    /// may be: the same kind, place and size rules as for reading, without reading it.
+    /// </summary>
+    public static string? Problem(string path, long maxBytes, string? within = null)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            CheckKind(full);
+            if (within is not null) CheckInside(full, within);
+            long length = new FileInfo(full).Length;
+            return length > maxBytes ? $"the file is larger than the limit of {maxBytes} bytes" : null;
+        }
+        catch (Refused e) { return e.Message; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return $"the file cannot be examined: {e.Message}"; }
     }
 
     public static byte[] ReadBytes(string path, long maxBytes, string? within = null)

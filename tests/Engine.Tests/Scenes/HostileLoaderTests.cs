@@ -146,6 +146,19 @@ public sealed class HostileLoaderTests : IDisposable
         HostileInputs.AssertClear(error.Message);
     }
 
+    // ---- pictures handed to the drawing library ----
+
+    [Theory, MemberData(nameof(OddFiles))]
+    public void A_pipe_device_folder_or_link_in_place_of_a_sprite_is_refused_before_any_decoder_sees_it(string kind)
+    {
+        HostileInputs.MakeOddFile(kind, assets.PathOf("sprites/Bad.png"), outside);
+        Assert.Null(HostileInputs.Within(() => Vorn.Engine.UI.SpriteLibrary.Resolve("Bad")));
+        var error = Assert.Single(DebugLog.Lines);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("sprites/Bad.png", error.Message);
+        HostileInputs.AssertClear(error.Message);
+    }
+
     void AssertResourceRefused(Func<object?> load)
     {
         new HeadlessHost();
