@@ -118,7 +118,15 @@ public static class DataFile
     {
         // The runtime's own portable status record: the mode is the second 32-bit field, with the usual type bits.
         var status = new byte[256];
-        if (Stat(full, status) != 0) return null;
+        try
+        {
+            if (Stat(full, status) != 0) return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A runtime without its portable status call: only what the file system classes can tell.
+            return File.Exists(full) ? "file" : null;
+        }
         int mode = BitConverter.ToInt32(status, 4);
         return (mode & KindMask) switch
         {
@@ -144,7 +152,12 @@ public static class DataFile
             }
             catch (IOException) { return null; }
         }
-        IntPtr resolved = NativeRealPath(full, IntPtr.Zero);
+        IntPtr resolved;
+        try { resolved = NativeRealPath(full, IntPtr.Zero); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return new FileInfo(full) is { LinkTarget: not null } link ? link.ResolveLinkTarget(returnFinalTarget: true)?.FullName : full;
+        }
         if (resolved == IntPtr.Zero) return null;
         try { return Marshal.PtrToStringUTF8(resolved); }
         finally { Free(resolved); }

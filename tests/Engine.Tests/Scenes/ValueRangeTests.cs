@@ -25,6 +25,8 @@ public class ValueRangeTests
         { "layer: -1", "the object's layer: -1 is out of range" },
         { "scale: [1, -1, 1]", "the object's scale: -1 is out of range" },
         { "position: [1e39, 0, 0]", "too large or not a number for the object's position" },
+        { "quaternion: [0, 0, 0, 0]", "is no rotation: its components are all (nearly) zero" },
+        { "components: [{class: LoaderValues, turn: {x: 0, y: 0, z: 0, w: 0}}]", "field turn of LoaderValues is no rotation" },
         { "components: [{class: Text, text: " + new string('w', 70_000) + "}]", "the text for field text of Text is 70000 characters long, more than the limit of 65536" },
     };
 
