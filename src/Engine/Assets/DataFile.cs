@@ -6,9 +6,9 @@ namespace Vorn.Engine;
 /// <summary>
 /// Reads one of the game's data files whole, refusing what cannot be a data file: a folder, a named
 /// pipe, a device or a socket (or a link to one) is refused by name before it is opened, so nothing
-/// blocks on it; the size limit is kept while reading, since a pipe or a device reports a length of 0;
-/// text must be valid UTF-8 without NUL bytes; and with a folder to stay in, a file whose real place (links followed) is
-/// outside that folder is refused.
+/// blocks on it; the size limit is kept while reading, since a pipe or a device reports a length of
+/// 0; text must be valid UTF-8 without NUL bytes; and with a folder to stay in, a file whose real
+/// place (links followed) is outside that folder is refused.
 /// </summary>
 public static class DataFile
 {
@@ -52,9 +52,12 @@ public static class DataFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return $"the file cannot be examined: {e.Message}"; }
     }
 
+    /// <summary>The file's bytes, at most <paramref name="maxBytes"/> of them; <paramref name="within"/> as for <see cref="ReadText"/>.</summary>
     public static byte[] ReadBytes(string path, long maxBytes, string? within = null)
     {
-        string full = Path.GetFullPath(path);
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (ArgumentException e) { throw new Refused($"the path cannot be used: {e.Message}"); }
         CheckKind(full);
         if (within is not null) CheckInside(full, within);
         try
