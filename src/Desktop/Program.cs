@@ -37,22 +37,40 @@ public static class Program
             return 1;
         }
 
-        LogFileSink log;
+        // The console first, so that whatever goes wrong from here on is seen.
+        DebugLog.AddSink(new ConsoleLogSink(), withHeldLines: true);
+        // An error on another thread ends the process; it still reaches the log before it does.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            DebugLog.LogError($"The game stopped on an error: {e.ExceptionObject}");
+            DebugLog.Flush();
+        };
+        LogFileSink? log = null;
         try
         {
-            DataFolder.Use(ChooseDataFolder(options));
-            StoredSettings.Open(Path.Combine(DataFolder.Current, "settings.json"));
-            log = new LogFileSink(DataFolder.Current);
+            string dataDir = ChooseDataFolder(options);
+            if (UseDataFolder(dataDir))
+            {
+                log = OpenLog();
+                StoredSettings.Open(Path.Combine(DataFolder.Current, "settings.json"));
+                DebugLog.Log($"Data folder: {DataFolder.Current}");
+                if (log is not null) DebugLog.Log($"Log file: {log.FilePath}");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             Console.Error.WriteLine($"The data folder could not be set up: {e.Message}");
             return 1;
         }
-        DebugLog.AddSink(log);
-        DebugLog.AddSink(new ConsoleLogSink());
-        DebugLog.Log($"Data folder: {DataFolder.Current}");
-        DebugLog.Log($"Log file: {log.FilePath}");
+        if (options.Screenshot is { } shot)
+        {
+            if (!ScreenCapture.TryResolvePath(shot, out string path, out string problem) || !ScreenCapture.TryPrepareFolder(path, out problem))
+            {
+                DebugLog.LogError($"--screenshot: {problem}");
+                return 2;
+            }
+            options = options with { Screenshot = path };
+        }
         try
         {
             return Run(options);
@@ -66,7 +84,38 @@ public static class Program
         {
             StoredSettings.Save();
             DebugLog.Flush();
-            log.Dispose();
+            log?.Dispose();
+        }
+    }
+
+    /// <summary>Makes the data folder; when it cannot be made the game says so once and runs without saving.</summary>
+    static bool UseDataFolder(string dir)
+    {
+        try
+        {
+            DataFolder.Use(dir);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogWarning($"The data folder '{dir}' cannot be made ({e.Message}); the game runs without saving settings, logs or screenshots.");
+            return false;
+        }
+    }
+
+    /// <summary>Opens the log file and hands it the lines logged so far; without one (a read-only folder) the game goes on.</summary>
+    static LogFileSink? OpenLog()
+    {
+        try
+        {
+            var log = new LogFileSink(DataFolder.Current);
+            DebugLog.AddSink(log, withHeldLines: true);
+            return log;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogWarning($"No log file can be made in '{DataFolder.Current}' ({e.Message}); the game goes on without one.");
+            return null;
         }
     }
 
@@ -82,6 +131,11 @@ public static class Program
 
     static int Run(HostOptions options)
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            DebugLog.LogError(noDisplay);
+            return 1;
+        }
         using var host = DesktopHost.Open(options);
         if (options.BenchRender) return RenderBenchmark.Run(host);
         if (options.Autoplay is int mission) options = Autoplay.Prepare(options, mission);

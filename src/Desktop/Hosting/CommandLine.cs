@@ -13,10 +13,12 @@ internal static class CommandLine
                                (default: $VORN_DATA_DIR, else the per-user data folder)
           --windowed           open in a window (the default)
           --fullscreen         open full screen (F11 or Alt+Enter switches while running)
-          --size WxH           window size in pixels, for example 1280x720 (the default)
+          --size WxH           window size in pixels, for example 1280x720 (the default);
+                               cut to the screen's size when larger
           --frames N           run N frames at a fixed 1/60 s each, then exit
           --screenshot FILE    with --frames: save the last frame to FILE as PNG;
                                with --until-outcome: save the outcome screen
+                               (a relative FILE is put in the data folder)
           --autoplay N         open mission N (0 is the first) and let the scripted player play it;
                                without --data-dir it plays in a temporary data folder
           --until-outcome      run until the mission's outcome screen has shown for a second, then

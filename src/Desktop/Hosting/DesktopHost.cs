@@ -59,7 +59,19 @@ internal sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("No window could be opened: is a display available (DISPLAY set, or run under xvfb-run)?");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
+        FitToScreen(options);
         return new DesktopHost(options);
+    }
+
+    /// <summary>A window asked larger than the screen is made as large as the screen, with a warning.</summary>
+    static void FitToScreen(HostOptions options)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (width, height) = WindowSize.Fit(options.Width, options.Height, screenWidth, screenHeight);
+        if ((width, height) == (options.Width, options.Height)) return;
+        Raylib.SetWindowSize(width, height);
+        DebugLog.LogWarning($"The window size {options.Width}x{options.Height} is larger than the screen ({screenWidth}x{screenHeight}); the window is {width}x{height}.");
     }
 
     /// <summary>Runs one frame of the given length, or of the real time since the last frame when null; false once the window should close.</summary>

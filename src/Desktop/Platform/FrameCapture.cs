@@ -55,8 +55,8 @@ internal static class FrameCapture
 
     static void WriteFile(string path, ReadOnlySpan<byte> bytes)
     {
+        // The folder was checked, and made when it is inside the data folder, when the capture was asked for.
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
         var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
         try
         {

@@ -14,9 +14,9 @@ internal static class UrlOpener
 {
     public static void Open(Uri address)
     {
-        if (!WebAddress.TryParse(address.AbsoluteUri, out var checkedAddress))
+        if (!WebAddress.TryCheck(address, out var checkedAddress))
         {
-            DebugLog.LogWarning($"Not opening '{address}': only http and https web addresses are opened.");
+            DebugLog.LogWarning($"Not opening '{LogText.Excerpt(address.OriginalString, 200)}': only http and https addresses of public hosts are opened.");
             return;
         }
         var start = StartInfoFor(checkedAddress, CurrentPlatform());

@@ -24,6 +24,12 @@ internal sealed class TextureCache : IDisposable
             DebugLog.LogWarning($"Texture '{name}' was not found at assets/textures/{name}.png; drawing it plain.");
             return null;
         }
+        if (DataFile.Problem(path, DataFile.MaxPictureBytes, AssetPaths.Root) is { } problem)
+        {
+            missing.Add(name);
+            DebugLog.LogWarning($"Texture '{name}' at {path} is refused ({problem}); drawing it plain.");
+            return null;
+        }
         texture = Raylib.LoadTexture(path);
         if (texture.Id == 0)
         {

@@ -24,7 +24,7 @@ public static class Resources
             DebugLog.LogError($"Resource '{name}' cannot be loaded: the name must be a file name inside resources/.");
             return null;
         }
-        if (!File.Exists(path)) return null;
+        if (!File.Exists(path) && !Directory.Exists(path)) return null;
         try
         {
             if (type == typeof(GameObject)) return LoadTemplate(assets, path);
@@ -38,6 +38,12 @@ public static class Resources
         catch (SceneLoadException e)
         {
             DebugLog.LogError($"Resource '{name}' could not be loaded: {e.Message}");
+            return null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever else goes wrong while reading a file is the file's fault too; the caller keeps its defaults.
+            DebugLog.LogError($"Resource '{LogText.Escape(name)}' could not be loaded: {e.GetType().Name}: {LogText.Excerpt(e.Message, 400)}");
             return null;
         }
     }

@@ -21,7 +21,7 @@ public static class MixerLibrary
         {
             if (loaded.TryGetValue(name, out var known)) return known;
             var path = NamedAssetFiles.PathOf(Folder, name);
-            AudioMixer? mixer = path is not null && File.Exists(path)
+            AudioMixer? mixer = path is not null && (File.Exists(path) || Directory.Exists(path))
                 ? MixerFile.Read(AssetYaml.Load(path, NamedAssetFiles.Display(Folder, name)), name)
                 : name == MainMixerName ? CreateMain() : null;
             if (mixer is not null) loaded[name] = mixer;

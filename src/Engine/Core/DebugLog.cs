@@ -78,6 +78,18 @@ public static class DebugLog
     }
 
     public static void AddSink(ILogSink sink) { if (!sinks.Contains(sink)) sinks.Add(sink); }
+
+    /// <summary>
+    /// Adds a sink and, when <paramref name="withHeldLines"/>, first hands it the lines still held, so a
+    /// log opened late still tells what happened before it (a damaged settings file set aside at start-up).
+    /// </summary>
+    public static void AddSink(ILogSink sink, bool withHeldLines)
+    {
+        if (sinks.Contains(sink)) return;
+        if (withHeldLines)
+            foreach (var line in Lines) sink.Write(line.Level, line.Message);
+        sinks.Add(sink);
+    }
     public static void RemoveSink(ILogSink sink) => sinks.Remove(sink);
 
     public static void Flush()

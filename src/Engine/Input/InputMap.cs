@@ -62,11 +62,14 @@ public sealed class InputMap
     /// Reads a map file. A missing or damaged file is reported in the log, naming the file and the
     /// line, and the built-in map is returned instead.
     /// </summary>
-    public static InputMap Load(string path)
+    public static InputMap Load(string path) => Load(path, null);
+
+    /// <summary>Reads a map file that must really be inside <paramref name="within"/> when that is given.</summary>
+    internal static InputMap Load(string path, string? within)
     {
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try { text = DataFile.ReadText(path, InputMapFile.MaxFileBytes, within); }
+        catch (DataFile.Refused e)
         {
             DebugLog.LogError($"Input map {path} could not be read ({e.Message}); using the built-in input map.");
             return BuiltIn;
@@ -82,7 +85,7 @@ public sealed class InputMap
     static InputMap LoadProjectFile()
     {
         var path = Path.Combine(AssetPaths.Resources, FileName);
-        return File.Exists(path) ? Load(path) : BuiltIn;
+        return File.Exists(path) || Directory.Exists(path) ? Load(path, AssetPaths.Root) : BuiltIn;
     }
 
     static InputMap ReadBuiltIn()

@@ -7,10 +7,11 @@ public sealed class InputMapException : Exception
     public long Line { get; }
     public string Problem { get; }
 
-    public InputMapException(string file, long line, string problem) : base($"Input map {file} line {line}: {problem}")
+    public InputMapException(string file, long line, string problem)
+        : base($"Input map {LogText.Escape(file)} line {line}: {LogText.Excerpt(problem, 400)}")
     {
         File = file;
         Line = line;
-        Problem = problem;
+        Problem = LogText.Excerpt(problem, 400);
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Vorn.Engine;
@@ -16,24 +15,19 @@ namespace Vorn.Engine;
 ///   Mouse X:
 ///     - { mouse: X, sensitivity: 0.1 }
 /// </code>
-/// Every problem is reported with the file and the line it is on.
+/// Every problem is reported with the file and the line it is on; the file is held to the same limits
+/// as a scene file (size, nesting, no aliases).
 /// </summary>
 internal static class InputMapFile
 {
+    /// <summary>The largest input map read: a map names a few dozen controls.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
     static readonly string[] SourceKeys = { "positive", "negative", "mouse", "pad", "gravity", "sensitivity", "dead", "snap", "invert" };
 
     public static InputMap Parse(string text, string file)
     {
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(text)); }
-        catch (YamlException e)
-        {
-            const string duplicate = "Duplicate key ";
-            var problem = e.Message.StartsWith(duplicate, StringComparison.Ordinal)
-                ? $"\"{e.Message[duplicate.Length..]}\" is named twice"
-                : "the file is not valid YAML: " + (e.InnerException?.Message ?? e.Message);
-            throw new InputMapException(file, e.Start.Line, problem);
-        }
+        var stream = CheckedYaml.Load(text, file, (line, problem) => new InputMapException(file, line, problem));
         if (stream.Documents.Count == 0) throw new InputMapException(file, 1, "the file is empty");
         var root = stream.Documents[0].RootNode as YamlMappingNode
             ?? throw new InputMapException(file, stream.Documents[0].RootNode.Start.Line, "expected a mapping with 'buttons' and 'axes'");
@@ -46,7 +40,7 @@ internal static class InputMapFile
             {
                 case "buttons": ReadButtons(file, Mapping(file, value, "'buttons' must map button names to lists of controls"), buttons); break;
                 case "axes": ReadAxes(file, Mapping(file, value, "'axes' must map axis names to lists of sources"), axes); break;
-                case var other: throw new InputMapException(file, keyNode.Start.Line, $"unknown section '{other}' (expected 'buttons' or 'axes')");
+                case var other: throw new InputMapException(file, keyNode.Start.Line, $"unknown section '{LogText.Excerpt(other)}' (expected 'buttons' or 'axes')");
             }
         }
         return new InputMap(buttons, axes);
@@ -58,8 +52,8 @@ internal static class InputMapFile
         foreach (var (keyNode, value) in node.Children)
         {
             var name = Scalar(file, keyNode);
-            if (!seen.Add(name)) throw new InputMapException(file, keyNode.Start.Line, $"the button \"{name}\" is named twice");
-            into.Add((name, Controls(file, value, $"button \"{name}\"")));
+            if (!seen.Add(name)) throw new InputMapException(file, keyNode.Start.Line, $"the button \"{LogText.Excerpt(name)}\" is named twice");
+            into.Add((name, Controls(file, value, $"button \"{LogText.Excerpt(name)}\"")));
         }
     }
 
@@ -69,9 +63,9 @@ internal static class InputMapFile
         foreach (var (keyNode, value) in node.Children)
         {
             var name = Scalar(file, keyNode);
-            if (!seen.Add(name)) throw new InputMapException(file, keyNode.Start.Line, $"the axis \"{name}\" is named twice");
+            if (!seen.Add(name)) throw new InputMapException(file, keyNode.Start.Line, $"the axis \"{LogText.Excerpt(name)}\" is named twice");
             if (value is not YamlSequenceNode list || list.Children.Count == 0)
-                throw new InputMapException(file, value.Start.Line, $"axis \"{name}\" needs a list of sources");
+                throw new InputMapException(file, value.Start.Line, $"axis \"{LogText.Excerpt(name)}\" needs a list of sources");
             into.Add((name, list.Children.Select(s => Source(file, s, name)).ToArray()));
         }
     }
@@ -84,7 +78,7 @@ internal static class InputMapFile
         {
             var key = Scalar(file, keyNode);
             if (Array.IndexOf(SourceKeys, key) < 0)
-                throw new InputMapException(file, keyNode.Start.Line, $"unknown setting '{key}' in axis \"{axis}\" (expected one of {string.Join(", ", SourceKeys)})");
+                throw new InputMapException(file, keyNode.Start.Line, $"unknown setting '{LogText.Excerpt(key)}' in axis \"{LogText.Excerpt(axis)}\" (expected one of {string.Join(", ", SourceKeys)})");
             fields[key] = value;
         }
         bool buttons = fields.ContainsKey("positive") || fields.ContainsKey("negative");
@@ -125,7 +119,7 @@ internal static class InputMapFile
         {
             var text = Scalar(file, item);
             if (!PhysicalControl.TryParse(text, out var c))
-                throw new InputMapException(file, item.Start.Line, $"unknown control '{text}' in {owner} (a key such as Space or Alpha1, Mouse0..Mouse2, 'Pad South', 'Wheel Up')");
+                throw new InputMapException(file, item.Start.Line, $"unknown control '{LogText.Excerpt(text)}' in {owner} (a key such as Space or Alpha1, Mouse0..Mouse2, 'Pad South', 'Wheel Up')");
             list.Add(c);
         }
         return list.ToArray();
@@ -143,7 +137,7 @@ internal static class InputMapFile
         if (!fields.TryGetValue(key, out var node)) return fallback;
         var text = Scalar(file, node);
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || v < 0 || !float.IsFinite(v))
-            throw new InputMapException(file, node.Start.Line, $"'{key}' must be a number of 0 or more, not '{text}'");
+            throw new InputMapException(file, node.Start.Line, $"'{LogText.Excerpt(key)}' must be a number of 0 or more, not '{LogText.Excerpt(text)}'");
         return v;
     }
 
@@ -154,7 +148,7 @@ internal static class InputMapFile
         {
             "true" => true,
             "false" => false,
-            var t => throw new InputMapException(file, node.Start.Line, $"'{key}' must be true or false, not '{t}'"),
+            var t => throw new InputMapException(file, node.Start.Line, $"'{LogText.Excerpt(key)}' must be true or false, not '{LogText.Excerpt(t)}'"),
         };
     }
 
@@ -162,7 +156,7 @@ internal static class InputMapFile
     {
         var text = Scalar(file, node);
         if (int.TryParse(text, out _) || !Enum.TryParse<T>(text, false, out var v))
-            throw new InputMapException(file, node.Start.Line, $"unknown {what} '{text}' (expected one of {string.Join(", ", Enum.GetNames<T>().Where(n => n != "Count"))})");
+            throw new InputMapException(file, node.Start.Line, $"unknown {what} '{LogText.Excerpt(text)}' (expected one of {string.Join(", ", Enum.GetNames<T>().Where(n => n != "Count"))})");
         return v;
     }
 }

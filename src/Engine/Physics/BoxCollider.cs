@@ -5,7 +5,7 @@ namespace Vorn.Engine.Physics;
 /// <summary>A box of <see cref="size"/> around <see cref="Collider.center"/>, aligned with its object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 size = Vector3.One;
+    [DataRange(0, 1e5, AboveMin = true)] public Vector3 size = Vector3.One;
 
     internal override ShapeForm LocalForm(Vector3 scale)
     {

@@ -8,8 +8,8 @@ namespace Vorn.Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float radius = 0.5f;
-    public float height = 2f;
+    [DataRange(0, 1e5, AboveMin = true)] public float radius = 0.5f;
+    [DataRange(0, 1e5, AboveMin = true)] public float height = 2f;
     public int direction = 1;
 
     static readonly Quaternion YToX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);

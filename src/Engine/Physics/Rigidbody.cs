@@ -12,7 +12,7 @@ namespace Vorn.Engine.Physics;
 /// </summary>
 public sealed partial class Rigidbody : Behaviour
 {
-    public float mass = 1f;
+    [DataRange(0, 1e7, AboveMin = true)] public float mass = 1f;
     /// <summary>Linear damping per second: each step the velocity is divided by 1 + drag × step.</summary>
     public float drag;
     /// <summary>Angular damping per second, applied like <see cref="drag"/>.</summary>

@@ -5,7 +5,7 @@ namespace Vorn.Engine.Physics;
 /// <summary>A ball of <see cref="radius"/> around <see cref="Collider.center"/>; the largest scale axis scales it.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float radius = 0.5f;
+    [DataRange(0, 1e5, AboveMin = true)] public float radius = 0.5f;
 
     internal override ShapeForm LocalForm(Vector3 scale)
     {

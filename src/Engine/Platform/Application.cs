@@ -37,7 +37,7 @@ public static class Application
     {
         if (!WebAddress.TryParse(url, out var address))
         {
-            DebugLog.LogWarning($"Not opening '{url}': only http and https web addresses are opened.");
+            DebugLog.LogWarning($"Not opening '{LogText.Excerpt(url ?? "", 200)}': only http and https addresses of public hosts are opened.");
             return;
         }
         PlatformHost.Current.OpenUrl(address);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Vorn.Engine;
@@ -22,25 +21,21 @@ internal sealed class AssetYaml
         Root = root;
     }
 
+    /// <summary>The largest asset file read; these files hold a few properties.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     public static AssetYaml Load(string path, string displayName)
     {
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SceneLoadException(displayName, 0, $"cannot be read: {e.Message}");
-        }
+        try { text = DataFile.ReadText(path, MaxFileBytes, AssetPaths.Root); }
+        catch (DataFile.Refused e) { throw new SceneLoadException(displayName, 0, e.Message); }
         return Parse(text, displayName);
     }
 
     public static AssetYaml Parse(string text, string displayName)
     {
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(text)); }
-        catch (YamlException e)
-        {
-            throw new SceneLoadException(displayName, (int)e.Start.Line, $"is not valid YAML: {e.Message}");
-        }
+        var stream = CheckedYaml.Load(text, displayName, (line, problem) => new SceneLoadException(displayName, line,
+            problem.StartsWith("the file is not", StringComparison.Ordinal) ? "is not" + problem["the file is not".Length..] : problem));
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new SceneLoadException(displayName, 1, "must hold a mapping of property names to values.");
         return new AssetYaml(displayName, root);

@@ -10,7 +10,7 @@ public static class ScreenCapture
     /// <summary>
     /// Writes the current frame, once drawn, to a PNG file enlarged <paramref name="superSize"/> times.
     /// A bare name or a relative path goes into the data folder (and may not climb out of it);
-    /// a full path is used as given.
+    /// a full path is used as given, but only in a folder that exists.
     /// </summary>
     public static void CaptureScreenshot(string filename, int superSize = 1)
     {
@@ -25,8 +25,44 @@ public static class ScreenCapture
             DebugLog.LogWarning($"Screenshot size factor {superSize} is outside 1 to {MaxSuperSize}; using {clamped}.");
             superSize = clamped;
         }
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (!TryPrepareFolder(path, out problem))
+        {
+            DebugLog.LogError($"Screenshot not taken: {problem}");
+            return;
+        }
         PlatformHost.Current.CaptureScreenshot(path, superSize);
+    }
+
+    /// <summary>
+    /// Makes sure the folder of a resolved screenshot path exists: missing folders are made only inside
+    /// the data folder; outside it the folder must exist already.
+    /// </summary>
+    public static bool TryPrepareFolder(string path, out string problem)
+    {
+        problem = "";
+        string folder = Path.GetDirectoryName(path)!;
+        if (Directory.Exists(folder)) return true;
+        if (!DataFolder.IsChosen || !IsInside(path, DataFolder.Current))
+        {
+            problem = $"the folder '{LogText.Escape(folder)}' does not exist (folders are made only inside the data folder).";
+            return false;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"the folder '{LogText.Escape(folder)}' cannot be made ({e.Message}).";
+            return false;
+        }
+    }
+
+    static bool IsInside(string path, string folder)
+    {
+        string inside = Path.EndsInDirectorySeparator(folder) ? folder : folder + Path.DirectorySeparatorChar;
+        return path.StartsWith(inside, OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
     }
 
     /// <summary>The full path a screenshot name stands for, or why it cannot be used.</summary>
@@ -40,7 +76,7 @@ public static class ScreenCapture
         }
         if (filename.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || filename.Any(char.IsControl))
         {
-            problem = $"the file name '{filename}' holds characters a path cannot have.";
+            problem = $"the file name '{LogText.Excerpt(filename)}' holds characters a path cannot have.";
             return false;
         }
         if (Path.IsPathFullyQualified(filename))
@@ -49,19 +85,23 @@ public static class ScreenCapture
         }
         else
         {
+            if (!DataFolder.IsChosen)
+            {
+                problem = $"'{LogText.Excerpt(filename)}' is not a full path and there is no data folder to put it in.";
+                return false;
+            }
             string folder = DataFolder.Current;
             path = Path.GetFullPath(Path.Combine(folder, filename));
-            string inside = Path.EndsInDirectorySeparator(folder) ? folder : folder + Path.DirectorySeparatorChar;
-            if (!path.StartsWith(inside, OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal))
+            if (!IsInside(path, folder))
             {
-                problem = $"'{filename}' leads outside the data folder '{folder}'.";
+                problem = $"'{LogText.Excerpt(filename)}' leads outside the data folder '{folder}'.";
                 path = "";
                 return false;
             }
         }
         if (Path.EndsInDirectorySeparator(path) || Path.GetFileName(path).Length == 0)
         {
-            problem = $"'{filename}' names a folder, not a file.";
+            problem = $"'{LogText.Excerpt(filename)}' names a folder, not a file.";
             path = "";
             return false;
         }

@@ -15,9 +15,9 @@ public sealed class Camera : Behaviour
     public const string MainCameraTag = "MainCamera";
 
     /// <summary>Vertical field of view in degrees (perspective cameras).</summary>
-    public float fieldOfView = 60f;
-    public float nearClipPlane = 0.3f;
-    public float farClipPlane = 1000f;
+    [DataRange(1, 179)] public float fieldOfView = 60f;
+    [DataRange(0, 1e4, AboveMin = true)] public float nearClipPlane = 0.3f;
+    [DataRange(0, 1e7, AboveMin = true)] public float farClipPlane = 1000f;
     public CameraClearFlags clearFlags = CameraClearFlags.Skybox;
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f, 1f);
     /// <summary>Drawing order: lower depths draw first.</summary>
@@ -26,7 +26,7 @@ public sealed class Camera : Behaviour
     public Rect rect = new(0f, 0f, 1f, 1f);
     public bool orthographic;
     /// <summary>Half the height of the view, in world units (orthographic cameras).</summary>
-    public float orthographicSize = 5f;
+    [DataRange(0, 1e6, AboveMin = true)] public float orthographicSize = 5f;
     /// <summary>Layers drawn: bit n set draws objects on layer n.</summary>
     public int cullingMask = -1;
 

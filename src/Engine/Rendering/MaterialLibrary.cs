@@ -25,7 +25,7 @@ public static class MaterialLibrary
         {
             if (loaded.TryGetValue(name, out var known)) return known;
             var path = NamedAssetFiles.PathOf(Folder, name);
-            Material? material = path is not null && File.Exists(path)
+            Material? material = path is not null && (File.Exists(path) || Directory.Exists(path))
                 ? MaterialFile.Read(AssetYaml.Load(path, NamedAssetFiles.Display(Folder, name)), name)
                 : MaterialPalette.Create(name);
             if (material is not null) loaded[name] = material;

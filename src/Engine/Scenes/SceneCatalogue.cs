@@ -17,16 +17,18 @@ public sealed class SceneCatalogue : ISceneSource
     readonly AssetFolder assets;
     readonly Dictionary<string, SceneEntry> byName = new(StringComparer.Ordinal);
 
-    /// <summary>Reads the catalogue of the given assets folder (the game's own when null); a damaged catalogue throws a load error.</summary>
+    /// <summary>
+    /// Reads the catalogue of the given assets folder (the game's own when null); a damaged catalogue
+    /// throws a load error. A name given to two scenes is logged as an error and stays with the first.
+    /// </summary>
     public SceneCatalogue(string? assetsRoot = null)
     {
         assets = new AssetFolder(assetsRoot ?? AssetPaths.Root);
         Entries = CatalogueFile.Read(assets);
         foreach (var e in Entries)
-        {
-            byName.TryAdd(e.Name, e);
-            foreach (var alias in e.Aliases) byName.TryAdd(alias, e);
-        }
+            foreach (var name in e.Aliases.Prepend(e.Name))
+                if (!byName.TryAdd(name, e))
+                    DebugLog.LogError($"{assets.Display(assets.CataloguePath)}:{e.Line}: the name '{LogText.Excerpt(name)}' of scene '{LogText.Excerpt(e.Name)}' is already taken by scene '{LogText.Excerpt(byName[name].Name)}' (line {byName[name].Line}); it loads that scene.");
     }
 
     public IReadOnlyList<SceneEntry> Entries { get; }
@@ -50,7 +52,7 @@ public sealed class SceneCatalogue : ISceneSource
     internal IPreparedScene Prepare(SceneEntry entry)
     {
         var path = FileOf(entry);
-        if (path is null || !System.IO.File.Exists(path))
+        if (path is null || !System.IO.File.Exists(path) && !Directory.Exists(path))
             throw new SceneLoadException(assets.Display(assets.CataloguePath), entry.Line, $"the file '{entry.File}' of scene '{entry.Name}' does not exist in scenes/");
         var compiled = compiledScenes.Get(path, () =>
         {

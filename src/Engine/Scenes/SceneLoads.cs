@@ -160,11 +160,17 @@ public sealed class SceneLoadException : Exception
 {
     public string File { get; }
     public int Line { get; }
+    const int MaxProblemLength = 400;
 
+    /// <summary>What is wrong, without the file and line.</summary>
+    public string Problem { get; }
+
+    /// <summary>The message is fit for the log: control characters from the file are escaped and long quotes cut.</summary>
     public SceneLoadException(string file, int line, string problem)
-        : base(line > 0 ? $"{file}:{line}: {problem}" : $"{file}: {problem}")
+        : base(line > 0 ? $"{LogText.Escape(file)}:{line}: {LogText.Excerpt(problem, MaxProblemLength)}" : $"{LogText.Escape(file)}: {LogText.Excerpt(problem, MaxProblemLength)}")
     {
         File = file;
         Line = line;
+        Problem = LogText.Excerpt(problem, MaxProblemLength);
     }
 }

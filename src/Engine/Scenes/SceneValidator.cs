@@ -29,7 +29,7 @@ public static class SceneValidator
 
     static void CheckCatalogue(AssetFolder assets, List<string> problems)
     {
-        if (!File.Exists(assets.CataloguePath))
+        if (!File.Exists(assets.CataloguePath) && !Directory.Exists(assets.CataloguePath))
         {
             problems.Add($"{assets.Display(assets.CataloguePath)}: the scene catalogue does not exist");
             return;
@@ -68,7 +68,7 @@ public static class SceneValidator
     static void CheckResource(AssetFolder assets, string path)
     {
         var file = assets.Display(path);
-        var (root, _) = ParsedFiles.Get(path, file);
+        var (root, _) = ParsedFiles.Get(path, file, assets);
         if (root is not YamlMapping map) return;
         if (map.Get("objects") is not null)
         {

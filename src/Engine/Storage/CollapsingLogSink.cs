@@ -3,7 +3,9 @@ namespace Vorn.Engine.Storage;
 /// <summary>
 /// A log sink that writes a run of identical consecutive lines once, followed by
 /// <c>(repeated N times)</c> where N is the length of the run, so a line logged every frame costs one
-/// line. Lines the sink does not show (<see cref="Shows"/>) neither appear nor break a run.
+/// line. Lines the sink does not show (<see cref="Shows"/>) neither appear nor break a run. A message
+/// is written as one entry: a line break in it starts an indented continuation and other control
+/// characters are escaped (<see cref="LogText.OneEntry"/>).
 /// </summary>
 public abstract class CollapsingLogSink : ILogSink
 {
@@ -21,6 +23,8 @@ public abstract class CollapsingLogSink : ILogSink
     public void Write(LogLevel level, string message)
     {
         if (!Shows(level)) return;
+        // Text from data files can hold line breaks and terminal sequences: it must not forge lines or reach a terminal raw.
+        message = LogText.OneEntry(message);
         DateTime now = DateTime.UtcNow;
         if (runLength > 0 && level == runLevel && string.Equals(message, runMessage, StringComparison.Ordinal))
         {

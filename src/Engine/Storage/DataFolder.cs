@@ -18,6 +18,9 @@ public static class DataFolder
     public static string Current => current ?? throw new InvalidOperationException(
         "No data folder has been chosen; call DataFolder.Use(DataFolder.Resolve(...)) at start-up, or DataFolder.Use(<temporary folder>) in a test.");
 
+    /// <summary>Whether a folder has been chosen (it may not be when the folder could not be made).</summary>
+    public static bool IsChosen => current is not null;
+
     /// <summary>Forgets the chosen folder: nothing is written anywhere until one is chosen again.</summary>
     internal static void Forget() => current = null;
 

@@ -10,7 +10,8 @@ namespace Vorn.Engine.Storage;
 /// which the game calls every frame, so a killed game leaves its log up to its last frame. Runs of
 /// identical lines are collapsed (<see cref="CollapsingLogSink"/>). The newest
 /// <see cref="KeptFileCount"/> log files that have content are kept; an empty one (a run killed
-/// before it wrote anything) neither counts nor stays once it is old.
+/// before it wrote anything) neither counts nor stays once it is old. When the file cannot be written
+/// (a full disk), the sink says so once on the console and the game goes on without it.
 /// </summary>
 public sealed class LogFileSink : CollapsingLogSink, IDisposable
 {
@@ -23,9 +24,18 @@ public sealed class LogFileSink : CollapsingLogSink, IDisposable
     static readonly TimeSpan EmptyLogAge = TimeSpan.FromMinutes(10);
 
     readonly StreamWriter writer;
+    // Set once the file could not be written (a full disk, a folder made read-only): the game goes on without it.
+    bool broken;
 
     /// <summary>The full path of the log file being written.</summary>
     public string FilePath { get; }
+
+    /// <summary>Writes to a stream already open (tests give it one that fails).</summary>
+    internal LogFileSink(Stream stream, string path)
+    {
+        FilePath = path;
+        writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false), BufferSize);
+    }
 
     public LogFileSink(string dataFolder)
     {
@@ -39,26 +49,53 @@ public sealed class LogFileSink : CollapsingLogSink, IDisposable
         writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false), BufferSize);
     }
 
-    public override void Flush() => writer.Flush();
+    /// <summary>True once the file could not be written; nothing more is tried.</summary>
+    public bool Broken => broken;
+
+    public override void Flush()
+    {
+        if (broken) return;
+        try { writer.Flush(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Fail(e); }
+    }
 
     /// <summary>Writes the count of a pending run of repeats, flushes and closes the file.</summary>
     public void Dispose()
     {
-        EndRun();
-        writer.Dispose();
+        if (!broken)
+        {
+            try { EndRun(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Fail(e); }
+        }
+        try { writer.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     protected override void WriteLine(DateTime time, LogLevel level, ReadOnlySpan<char> message)
     {
+        if (broken) return;
         Span<char> stamp = stackalloc char[16];
         time.TryFormat(stamp, out int length, "HH:mm:ss.fff", CultureInfo.InvariantCulture);
-        writer.Write('[');
-        writer.Write(stamp[..length]);
-        writer.Write("] [");
-        writer.Write(LevelName(level));
-        writer.Write("] ");
-        writer.Write(message);
-        writer.Write('\n');
+        try
+        {
+            writer.Write('[');
+            writer.Write(stamp[..length]);
+            writer.Write("] [");
+            writer.Write(LevelName(level));
+            writer.Write("] ");
+            writer.Write(message);
+            writer.Write('\n');
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Fail(e); }
+    }
+
+    /// <summary>Gives up on the file, saying so once on the console (the log itself is what failed).</summary>
+    void Fail(Exception e)
+    {
+        if (broken) return;
+        broken = true;
+        try { Console.Error.WriteLine($"[Warning] The log file '{FilePath}' cannot be written any more ({e.Message}); the game goes on without it."); }
+        catch (IOException) { }
     }
 
     static string LevelName(LogLevel level) => level switch

@@ -95,7 +95,30 @@ internal static class SettingsFileFormat
             // Text that is not valid UTF-8 or UTF-16 is only found when a string is decoded.
             problem = $"unreadable text: {e.Message}";
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problem = $"unreadable: {e.GetType().Name}: {e.Message}";
+        }
+        if (problem.Length > 0) problem = LogText.Excerpt(problem, 300);
         return problem.Length == 0;
+    }
+
+    /// <summary>The format number of a file written by a newer version of the game, or null when it is not one.</summary>
+    public static int? NewerFormatOf(ReadOnlyMemory<byte> content)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(content, ReaderOptions);
+            return document.RootElement.ValueKind == JsonValueKind.Object
+                   && document.RootElement.TryGetProperty(FormatProperty, out var format)
+                   && format.ValueKind == JsonValueKind.Number && format.TryGetInt32(out int version) && version > Version
+                ? version
+                : null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return null;
+        }
     }
 
     static string ReadRoot(JsonElement root, Dictionary<string, StoredValue> values)
@@ -127,7 +150,7 @@ internal static class SettingsFileFormat
     static string ReadFormat(JsonElement format) =>
         format.ValueKind == JsonValueKind.Number && format.TryGetInt32(out int version) && version == Version
             ? ""
-            : $"unsupported \"{FormatProperty}\" {format.GetRawText()} (this game reads format {Version})";
+            : $"unsupported \"{FormatProperty}\" {LogText.Excerpt(format.GetRawText())} (this game reads format {Version})";
 
     static string ReadSection(JsonProperty section, Dictionary<string, StoredValue> values, StoredValueKind kind)
     {
@@ -137,7 +160,7 @@ internal static class SettingsFileFormat
         foreach (var entry in section.Value.EnumerateObject())
         {
             if (!TryReadValue(entry.Value, kind, out var value))
-                return $"the value of \"{entry.Name}\" in \"{section.Name}\" is not {Describe(kind)}: {entry.Value.GetRawText()}";
+                return $"the value of \"{entry.Name}\" in \"{section.Name}\" is not {Describe(kind)}: {LogText.Excerpt(entry.Value.GetRawText())}";
             if (!values.TryAdd(entry.Name, value))
                 return $"the key \"{entry.Name}\" is stored more than once";
         }

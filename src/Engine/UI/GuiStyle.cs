@@ -4,7 +4,7 @@ namespace Vorn.Engine.UI;
 [Serializable]
 public sealed class GuiStyle
 {
-    public int fontSize = 14;
+    [DataRange(1, 500)] public int fontSize = 14;
     public Color textColor = Color.white;
     public Color normalBackground = new(0.22f, 0.22f, 0.25f, 0.92f);
     public Color hoverBackground = new(0.3f, 0.3f, 0.34f, 0.95f);

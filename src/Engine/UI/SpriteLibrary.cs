@@ -52,9 +52,14 @@ public static class SpriteLibrary
         }
         var relative = Path.HasExtension(name) ? name : name + ".png";
         var path = AssetFolder.Inside(Folder, relative);
-        if (path is null || !File.Exists(path))
+        if (path is null || !File.Exists(path) && !Directory.Exists(path))
         {
-            DebugLog.LogError($"Sprite \"{name}\" has no file {FolderName}/{relative}.");
+            DebugLog.LogError($"Sprite \"{LogText.Excerpt(name)}\" has no file {FolderName}/{LogText.Excerpt(relative)}.");
+            return null;
+        }
+        if (DataFile.Problem(path, DataFile.MaxPictureBytes, AssetPaths.Root) is { } problem)
+        {
+            DebugLog.LogError($"Sprite \"{LogText.Excerpt(name)}\": {FolderName}/{LogText.Excerpt(relative)} is refused: {problem}.");
             return null;
         }
         return Sprite.FromFile(name, path);

@@ -7,7 +7,7 @@ namespace Vorn.Engine.UI;
 public sealed class Text : Graphic
 {
     public string text = "";
-    public int fontSize = 14;
+    [DataRange(1, 500)] public int fontSize = 14;
     public TextAnchor alignment = TextAnchor.UpperLeft;
     public bool bold;
     public float lineSpacing = 1f;

@@ -19,14 +19,14 @@ public sealed class VORNGameplaySettings
 
     public ProductInfo[] Products = Array.Empty<ProductInfo>();
     public vSyncCountType vSync = vSyncCountType.DontvSync;
-    public int TargetFrameRate = 60;
-    public int TotalLevels = 10;
+    [DataRange(15, 1000)] public int TargetFrameRate = 60;
+    [DataRange(1, 100)] public int TotalLevels = 10;
     public SelectionScreenButtonsType ButtonsTypeInLevelSelection = SelectionScreenButtonsType.SimpleButtons;
     public int ButtonsTypeInLevelSelectionIndex;
     public bool AlwaysShowDailyRewardOnStart;
-    public float HoursToCheckBeforeNextReward = 24f;
+    [DataRange(0, 8760)] public float HoursToCheckBeforeNextReward = 24f;
     public bool DailyRewards;
-    public string MAIN_MENU_NAME = "MainMenu";
+    [SceneName] public string MAIN_MENU_NAME = "MainMenu";
     /// <summary>The web page where the player rates the game; empty hides the rating buttons.</summary>
     public string RateUsURL = "";
     /// <summary>The privacy policy page; empty hides its button.</summary>

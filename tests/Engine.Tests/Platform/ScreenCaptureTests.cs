@@ -29,16 +29,28 @@ public sealed class ScreenCaptureTests : IDisposable
     }
 
     [Fact]
-    public void A_relative_folder_is_made_inside_the_data_folder_and_a_full_path_is_used_as_given()
+    public void A_relative_folder_is_made_inside_the_data_folder_and_a_full_path_is_used_only_in_a_folder_that_exists()
     {
         ScreenCapture.CaptureScreenshot(Path.Combine("shots", "a.png"));
         Assert.Equal(Path.Combine(dataFolder, "shots", "a.png"), platform.Captures[0].Path);
         Assert.True(Directory.Exists(Path.Combine(dataFolder, "shots")));
 
-        string elsewhere = Path.Combine(dataFolder, "..", Path.GetFileName(dataFolder) + "-out", "b.png");
-        ScreenCapture.CaptureScreenshot(Path.GetFullPath(elsewhere));
-        Assert.Equal(Path.GetFullPath(elsewhere), platform.Captures[1].Path);
-        Directory.Delete(Path.GetDirectoryName(Path.GetFullPath(elsewhere))!);
+        string elsewhere = Path.GetFullPath(Path.Combine(dataFolder, "..", Path.GetFileName(dataFolder) + "-out"));
+        ScreenCapture.CaptureScreenshot(Path.Combine(elsewhere, "b.png"));
+        Assert.Single(platform.Captures);
+        Assert.False(Directory.Exists(elsewhere));
+        Assert.Contains(DebugLog.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("folders are made only inside the data folder"));
+
+        Directory.CreateDirectory(elsewhere);
+        try
+        {
+            ScreenCapture.CaptureScreenshot(Path.Combine(elsewhere, "b.png"));
+            Assert.Equal(Path.Combine(elsewhere, "b.png"), platform.Captures[1].Path);
+        }
+        finally
+        {
+            Directory.Delete(elsewhere);
+        }
     }
 
     [Theory]

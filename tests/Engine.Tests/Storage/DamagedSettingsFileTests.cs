@@ -46,7 +46,7 @@ public sealed class DamagedSettingsFileTests : IDisposable
             "section not an object" => "{\"format\": 1, \"ints\": [1]}",
             "key in two sections" => "{\"format\": 1, \"ints\": {\"k\": 1}, \"strings\": {\"k\": \"x\"}}",
             "format missing" => "{\"ints\": {\"TotalCoins\": 5}}",
-            "unknown format" => "{\"format\": 2, \"ints\": {\"TotalCoins\": 5}}",
+            "unknown format" => "{\"format\": 0, \"ints\": {\"TotalCoins\": 5}}",
             "unknown property" => "{\"format\": 1, \"coins\": 5}",
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         }),

@@ -6,7 +6,8 @@ namespace Vorn.Engine.Tests.Storage;
 
 /// <summary>
 /// Starts the StoreWriter helper, which saves the store in a tight loop, and kills it at random moments:
-/// whatever instant the kill lands on, the store must reopen cleanly with values from one single save.
+/// whatever instant the kill lands on, the store must reopen cleanly with values from one single save, and
+/// a complete backup copy must be there beside it.
 /// </summary>
 public sealed class KilledWriterTests(ITestOutputHelper output) : IDisposable
 {
@@ -41,12 +42,25 @@ public sealed class KilledWriterTests(ITestOutputHelper output) : IDisposable
 
             Assert.Empty(DebugLog.Lines);
             Assert.Equal("value-" + counter, store.GetString("text"));
+            AssertGoodBackup(path, counter, round, seed);
             Assert.True(counter >= previous, $"counter went back from {previous} to {counter} in round {round} (seed {seed})");
             previous = counter;
         }
 
         Assert.True(previous > 0, "the writer never saved anything");
         Assert.Empty(Directory.GetFiles(folder.Path, "*damaged*"));
+    }
+
+    /// <summary>The backup copy exists after every kill, is complete, and is no newer than the main file.</summary>
+    static void AssertGoodBackup(string mainPath, int mainCounter, int round, int seed)
+    {
+        var backupPath = Path.Combine(Path.GetDirectoryName(mainPath)!, "settings.backup.json");
+        Assert.True(File.Exists(backupPath), $"no backup copy after the kill in round {round} (seed {seed})");
+        Assert.True(SettingsFileFormat.TryParse(File.ReadAllBytes(backupPath), out var values, out string problem),
+            $"the backup copy is damaged after the kill in round {round} (seed {seed}): {problem}");
+        int backupCounter = values["counter"].Int;
+        Assert.InRange(backupCounter, 1, mainCounter);
+        Assert.Equal("value-" + backupCounter, values["text"].String);
     }
 
     static void RunWriterUntilKilled(string settingsPath, TimeSpan runFor)

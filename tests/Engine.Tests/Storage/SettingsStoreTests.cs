@@ -283,7 +283,7 @@ public sealed class SettingsStoreTests : IDisposable
 
             Assert.True(store.IsDirty);
             var error = Assert.Single(DebugLog.Lines);
-            Assert.Equal(LogLevel.Error, error.Level);
+            Assert.Equal(LogLevel.Warning, error.Level);
             Assert.Contains($"Could not save the stored settings to '{path}'", error.Message);
 
             File.Delete(blocker);

@@ -6,8 +6,8 @@ internal static class CatalogueFile
     public static List<SceneEntry> Read(AssetFolder assets)
     {
         var file = assets.Display(assets.CataloguePath);
-        if (!File.Exists(assets.CataloguePath)) throw new SceneLoadException(file, 0, "the scene catalogue does not exist");
-        var (root, _) = ParsedFiles.Get(assets.CataloguePath, file);
+        if (!File.Exists(assets.CataloguePath) && !Directory.Exists(assets.CataloguePath)) throw new SceneLoadException(file, 0, "the scene catalogue does not exist");
+        var (root, _) = ParsedFiles.Get(assets.CataloguePath, file, assets);
         var read = new ValueText(file);
         var entries = new List<SceneEntry>();
         if (root is null) return entries;

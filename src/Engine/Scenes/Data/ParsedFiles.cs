@@ -9,12 +9,13 @@ internal static class ParsedFiles
 
     static readonly ConcurrentDictionary<string, Parsed> cache = new(StringComparer.Ordinal);
 
-    /// <summary>The file's document (null when it is empty) and the stamp it was read at.</summary>
-    public static (YamlNode? Root, FileStamp Stamp) Get(string fullPath, string displayName)
+    /// <summary>The file's document (null when it is empty) and the stamp it was read at; the file must really be inside the assets folder.</summary>
+    public static (YamlNode? Root, FileStamp Stamp) Get(string fullPath, string displayName, AssetFolder assets)
     {
-        var stamp = FileStamp.Of(fullPath) ?? throw new SceneLoadException(displayName, 0, "the file does not exist");
+        var stamp = FileStamp.Of(fullPath)
+            ?? throw new SceneLoadException(displayName, 0, Directory.Exists(fullPath) ? "this is a folder, not a file" : "the file does not exist");
         if (cache.TryGetValue(fullPath, out var hit) && hit.Stamp == stamp) return (hit.Root, stamp);
-        var root = YamlFileReader.Read(fullPath, displayName);
+        var root = YamlFileReader.Read(fullPath, displayName, assets.Root);
         cache[fullPath] = new Parsed(stamp, root);
         return (root, stamp);
     }

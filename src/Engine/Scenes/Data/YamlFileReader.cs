@@ -14,33 +14,35 @@ internal static class YamlFileReader
     public const int MaxDepth = 64;
     public const int MaxNodes = 1_000_000;
 
-    /// <summary>The file's single document, or null when the file holds none.</summary>
-    public static YamlNode? Read(string fullPath, string displayName)
+    /// <summary>The file's single document, or null when the file holds none; <paramref name="within"/> is the folder the file must really be in.</summary>
+    public static YamlNode? Read(string fullPath, string displayName, string? within = null)
     {
-        var info = new FileInfo(fullPath);
-        if (!info.Exists) throw new SceneLoadException(displayName, 0, "the file does not exist");
-        if (info.Length > MaxFileBytes)
-            throw new SceneLoadException(displayName, 0, $"the file is {info.Length} bytes, larger than the limit of {MaxFileBytes} bytes");
         string text;
-        try { text = File.ReadAllText(fullPath); }
-        catch (IOException e) { throw new SceneLoadException(displayName, 0, $"the file cannot be read: {e.Message}"); }
-        catch (UnauthorizedAccessException e) { throw new SceneLoadException(displayName, 0, $"the file cannot be read: {e.Message}"); }
+        try { text = DataFile.ReadText(fullPath, MaxFileBytes, within); }
+        catch (DataFile.Refused e) { throw new SceneLoadException(displayName, 0, e.Message); }
         return Parse(text, displayName);
     }
 
-    public static YamlNode? Parse(string text, string displayName)
+    /// <summary>The text's single document; <paramref name="checkDuplicateKeys"/> false leaves a key named twice to the caller.</summary>
+    public static YamlNode? Parse(string text, string displayName, bool checkDuplicateKeys = true)
     {
         if (text.Length > MaxFileBytes)
             throw new SceneLoadException(displayName, 0, $"the text is larger than the limit of {MaxFileBytes} bytes");
         var parser = new Parser(new StringReader(text));
-        var builder = new TreeBuilder(displayName);
+        var builder = new TreeBuilder(displayName, checkDuplicateKeys);
         try
         {
             while (parser.MoveNext()) builder.Take(parser.Current!);
         }
         catch (YamlException e)
         {
-            throw new SceneLoadException(displayName, LineOf(e.Start), $"bad YAML syntax: {Describe(e)}");
+            throw new SceneLoadException(displayName, LineOf(e.Start), $"bad YAML syntax: {LogText.Excerpt(Describe(e), 200)}");
+        }
+        catch (Exception e) when (e is not SceneLoadException and not OutOfMemoryException)
+        {
+            // The parser throws other kinds too on some malformed input; they are the file's fault all the same.
+            int line = parser.Current is { } at ? LineOf(at.Start) : 0;
+            throw new SceneLoadException(displayName, line, $"bad YAML syntax the reader could not make sense of ({e.GetType().Name})");
         }
         return builder.Document;
     }
@@ -59,13 +61,18 @@ internal static class YamlFileReader
     sealed class TreeBuilder
     {
         readonly string file;
+        readonly bool checkDuplicateKeys;
         readonly Stack<Frame> open = new();
         int nodes;
         int documents;
 
         public YamlNode? Document { get; private set; }
 
-        public TreeBuilder(string file) => this.file = file;
+        public TreeBuilder(string file, bool checkDuplicateKeys)
+        {
+            this.file = file;
+            this.checkDuplicateKeys = checkDuplicateKeys;
+        }
 
         /// <summary>A list or mapping being read; a mapping keeps its entries, a list its items.</summary>
         sealed class Frame
@@ -162,7 +169,7 @@ internal static class YamlFileReader
 
         void AcceptKey(Frame f, string key, int line, ParsingEvent e)
         {
-            if (f.HasKey(key)) Fail(e, $"the key '{key}' appears twice in the same mapping");
+            if (checkDuplicateKeys && f.HasKey(key)) Fail(e, $"the key '{LogText.Excerpt(key)}' appears twice in the same mapping");
             f.PendingKey = key;
             f.PendingKeyLine = line;
         }

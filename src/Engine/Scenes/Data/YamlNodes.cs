@@ -25,7 +25,7 @@ internal sealed class YamlScalar : YamlNode
 
     public bool IsNull => !Quoted && Value is "" or "~" or "null" or "Null" or "NULL";
 
-    public override string Kind => IsNull ? "null" : $"'{Value}'";
+    public override string Kind => IsNull ? "null" : $"'{LogText.Excerpt(Value)}'";
 }
 
 internal sealed class YamlSequence : YamlNode

@@ -23,7 +23,7 @@ internal sealed partial class FileCompiler
             ValueKind.Float => new ConstantValue(read.Float(node, label)),
             ValueKind.Double => new ConstantValue(read.Double(node, label)),
             ValueKind.Bool => new ConstantValue(read.Bool(node, label)),
-            ValueKind.String => new ConstantValue(read.Scalar(node, "text", label).Value),
+            ValueKind.String => new ConstantValue(ShortEnough(read.Scalar(node, "text", label), label)),
             ValueKind.Enum => new ConstantValue(read.Enum(node, type, label)),
             ValueKind.Vector2 => new ConstantValue(read.Vector2(node, label)),
             ValueKind.Vector3 => new ConstantValue(read.Vector3(node, label)),
@@ -41,6 +41,11 @@ internal sealed partial class FileCompiler
             _ => throw read.Error(node, $"{label} is a {ValueKinds.NameOf(type)}, which scene data cannot set"),
         };
     }
+
+    string ShortEnough(YamlScalar text, FieldLabel label) =>
+        text.Value.Length <= Limits.MaxTextLength
+            ? text.Value
+            : throw read.Error(text, $"the text for {label} is {text.Value.Length} characters long, more than the limit of {Limits.MaxTextLength}");
 
     ValuePlan[] Items(YamlNode node, Type element, FieldLabel label)
     {

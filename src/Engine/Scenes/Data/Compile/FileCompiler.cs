@@ -69,7 +69,7 @@ internal sealed partial class FileCompiler
     /// <summary>The file's top-level mapping.</summary>
     YamlMapping Open(string whatItIs)
     {
-        var (root, stamp) = ParsedFiles.Get(fullPath, file);
+        var (root, stamp) = ParsedFiles.Get(fullPath, file, assets);
         sources[fullPath] = new FileDependency(fullPath, stamp);
         return root switch
         {
@@ -139,6 +139,13 @@ internal sealed partial class FileCompiler
         foreach (var child in children.Items) CompileObject(child, ordinal);
     }
 
+    static readonly DataRangeAttribute LayerRange = new(0, 31);
+    // A scale of 0 is kept: a bar that grows from nothing starts at it.
+    static readonly DataRangeAttribute ScaleRange = new(0, 1e6);
+
+    T Checked<T>(YamlNode node, T value, DataRangeAttribute range, string what) =>
+        range.Problem(value) is { } problem ? throw read.Error(node, $"{what}: {problem}") : value;
+
     /// <summary>Name, tag, flags and local transform, which objects and template instances share.</summary>
     bool SetCommonProperty(ObjectPlan plan, YamlMapping map, YamlEntry e)
     {
@@ -147,9 +154,9 @@ internal sealed partial class FileCompiler
             case "name": plan.Name = read.Text(e.Value, FieldLabel.Of("the object's name")); return true;
             case "tag": plan.Tag = read.Text(e.Value, FieldLabel.Of("the object's tag")); return true;
             case "active": plan.Active = read.Bool(e.Value, FieldLabel.Of("the object's active flag")); return true;
-            case "layer": plan.Layer = read.Int(e.Value, FieldLabel.Of("the object's layer")); return true;
+            case "layer": plan.Layer = Checked(e.Value, read.Int(e.Value, FieldLabel.Of("the object's layer")), LayerRange, "the object's layer"); return true;
             case "position": plan.Position = read.Vector3(e.Value, FieldLabel.Of("the object's position")); return true;
-            case "scale": plan.Scale = read.Vector3(e.Value, FieldLabel.Of("the object's scale")); return true;
+            case "scale": plan.Scale = Checked(e.Value, read.Vector3(e.Value, FieldLabel.Of("the object's scale")), ScaleRange, "the object's scale"); return true;
             case "rotation":
                 if (map.Get("quaternion") is not null) throw read.Error(e.Line, "an object has either 'rotation:' or 'quaternion:', not both");
                 plan.Rotation = Rotation.Euler(read.Vector3(e.Value, FieldLabel.Of("the object's rotation (Euler angles)")));
@@ -205,7 +212,31 @@ internal sealed partial class FileCompiler
     (string Name, FieldAssignment Assignment) Field(Type owner, YamlEntry e)
     {
         var setter = FieldSetter.Find(owner, e.Key) ?? throw read.Error(e.Line, $"unknown field '{e.Key}' of {owner.Name}");
-        var plan = Value(e.Value, setter.Field.FieldType, new FieldLabel(e.Key, owner));
+        var label = new FieldLabel(e.Key, owner);
+        var plan = Value(e.Value, setter.Field.FieldType, label);
+        if (plan is ConstantValue constant
+            && setter.Field.GetCustomAttributes(typeof(DataRangeAttribute), true) is [DataRangeAttribute range, ..]
+            && range.Problem(constant.Value) is { } problem)
+            throw read.Error(e.Value, $"{label}: {problem}");
+        if (plan is ConstantValue { Value: string scene } && setter.Field.IsDefined(typeof(SceneNameAttribute), true) && !SceneNames().Contains(scene))
+            throw read.Error(e.Value, $"{label}: '{scene}' is not the name of a scene in {assets.Display(assets.CataloguePath)}");
         return (e.Key, setter.Assign(plan));
+    }
+
+    HashSet<string>? sceneNames;
+
+    /// <summary>The names and aliases of the catalogue's scenes; the file now depends on the catalogue too.</summary>
+    HashSet<string> SceneNames()
+    {
+        if (sceneNames is not null) return sceneNames;
+        var entries = CatalogueFile.Read(assets);
+        if (FileStamp.Of(assets.CataloguePath) is { } stamp) sources[assets.CataloguePath] = new FileDependency(assets.CataloguePath, stamp);
+        sceneNames = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var entry in entries)
+        {
+            sceneNames.Add(entry.Name);
+            sceneNames.UnionWith(entry.Aliases);
+        }
+        return sceneNames;
     }
 }

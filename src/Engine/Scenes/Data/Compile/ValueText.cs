@@ -26,14 +26,16 @@ internal sealed class ValueText
     public float Float(YamlNode node, FieldLabel label)
     {
         var s = Scalar(node, "a number", label);
-        if (float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return v;
+        if (float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+            return float.IsFinite(v) ? v : throw Error(node, $"the number {s.Kind} is too large or not a number for {label}");
         throw Error(node, $"expected a number for {label}, got {s.Kind}");
     }
 
     public double Double(YamlNode node, FieldLabel label)
     {
         var s = Scalar(node, "a number", label);
-        if (double.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return v;
+        if (double.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+            return double.IsFinite(v) ? v : throw Error(node, $"the number {s.Kind} is too large or not a number for {label}");
         throw Error(node, $"expected a number for {label}, got {s.Kind}");
     }
 
@@ -106,7 +108,7 @@ internal sealed class ValueText
             foreach (var e in map.Entries)
                 if (e.Key is not ("x" or "y" or "z" or "w")) throw Error(e.Line, $"unknown key '{e.Key}' in {shape} for {label}");
             float Part(string key) => map.Get(key) is { } n ? Float(n, label) : throw Error(map, $"'{key}' is missing from {label}");
-            return new Quaternion(Part("x"), Part("y"), Part("z"), Part("w"));
+            return NonZero(map, new Quaternion(Part("x"), Part("y"), Part("z"), Part("w")), label);
         }
         throw Error(node, $"expected {shape} for {label}, got {node.Kind}");
     }
@@ -115,8 +117,12 @@ internal sealed class ValueText
     public Quaternion QuaternionComponents(YamlNode node, FieldLabel label)
     {
         var v = Numbers(node, 4, "[x, y, z, w]", label);
-        return new Quaternion(v[0], v[1], v[2], v[3]);
+        return NonZero(node, new Quaternion(v[0], v[1], v[2], v[3]), label);
     }
+
+    /// <summary>A rotation written as components must have a length: all zeros would make every position it touches NaN.</summary>
+    Quaternion NonZero(YamlNode node, Quaternion q, FieldLabel label) =>
+        q.LengthSquared() > 1e-12f ? q : throw Error(node, $"{label} is no rotation: its components are all (nearly) zero");
 
     public Color Color(YamlNode node, FieldLabel label)
     {
