@@ -2,17 +2,28 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>The back key of the main menu: opens the exit dialogue, and closes it again on the next press.</summary>
-public sealed class MainMenuBackHandler : Behaviour
+/// <summary>
+/// The back key of the main menu: opens the exit dialogue, and closes it again on the next press.
+/// Another open panel or dialogue of the menu takes the key first.
+/// </summary>
+public sealed class MainMenuBackHandler : Behaviour, IBackReceiver
 {
     /// <summary>Template of the exit dialogue.</summary>
     public GameObject? ExitDialogue;
     /// <summary>The dialogue open now, or none.</summary>
     public GameObject? ExitDialogueInstance;
 
-    protected override void Update()
+    /// <summary>The open exit dialogue stands over everything; the menu itself under every panel.</summary>
+    public int BackOrder => ExitDialogueInstance != null ? BackClosesPanel.DialogueOrder + 10 : 0;
+
+    public bool WantsBack => true;
+
+    protected override void OnEnable() => BackKey.Current.Add(this);
+
+    protected override void OnDisable() => World.Current.FindService<BackKey>()?.Remove(this);
+
+    public void OnBack()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
         DebugLog.Log("Escape Button Pressed");
         if (ExitDialogueInstance == null)
         {

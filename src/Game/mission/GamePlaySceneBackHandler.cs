@@ -2,8 +2,11 @@ using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>The gameplay scene's back key: opens the gameplay exit dialogue, and closes it again on the next press.</summary>
-public sealed class GamePlaySceneBackHandler : Behaviour
+/// <summary>
+/// The gameplay scene's back key: opens the gameplay exit dialogue, and closes it again on the next
+/// press. An open pause, outcome or other screen takes the key first.
+/// </summary>
+public sealed class GamePlaySceneBackHandler : Behaviour, IBackReceiver
 {
     /// <summary>Template of the gameplay exit dialogue.</summary>
     public GameObject? ExitDialogue;
@@ -16,9 +19,17 @@ public sealed class GamePlaySceneBackHandler : Behaviour
         AdInitializer.ShowGamePlayStartAdd();
     }
 
-    protected override void Update()
+    /// <summary>The open exit dialogue stands over everything; the mission itself under every panel.</summary>
+    public int BackOrder => ExitDialogueInstance != null ? BackClosesPanel.DialogueOrder + 10 : 0;
+
+    public bool WantsBack => true;
+
+    protected override void OnEnable() => BackKey.Current.Add(this);
+
+    protected override void OnDisable() => World.Current.FindService<BackKey>()?.Remove(this);
+
+    public void OnBack()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
         DebugLog.Log("Escape Button Pressed");
         if (ExitDialogueInstance != null)
         {

@@ -18,12 +18,17 @@ public sealed partial class GameplayController
     }
 
     /// <summary>
-    /// The pause button and key of the heads-up display: in a first-person mission the on-screen
+    /// The pause button and key of the heads-up display, which resume again while paused: in a first-person mission the on-screen
     /// controls' pause, which stops the game clock, so nothing pending (an alarm's failure) runs on
     /// while paused; in other missions the third-person pause.
     /// </summary>
     public void PauseMission()
     {
+        if (PauseScreen is not null && PauseScreen.activeSelf)
+        {
+            ResumeMission();
+            return;
+        }
         if (FirstPersonControls() is { } controls) controls.PauseScreenButtonPress();
         else pauseScreenThirdPerson();
     }

@@ -155,4 +155,19 @@ public sealed class MainMenuTests : IDisposable
         Assert.Single(game.Platform.OpenedUrls);
         Assert.Contains(DebugLog.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("only http and https"));
     }
+
+    [Fact]
+    public void The_back_key_closes_the_open_settings_without_asking_to_quit_and_asks_once_nothing_is_open()
+    {
+        game.Open("MainMenu");
+        game.Click("/Canvas/Panel/Settings");
+        Assert.True(GameFlow.Node("/Settings Dialogue").activeSelf);
+
+        game.Tap(KeyCode.Escape);
+        Assert.False(GameFlow.Node("/Settings Dialogue").activeSelf);
+        Assert.Null(ExitDialogue);
+
+        game.Tap(KeyCode.Escape);
+        Assert.NotNull(ExitDialogue);
+    }
 }

@@ -91,10 +91,12 @@ public sealed class OutcomeScreenTests : IDisposable
         Play(0);
         game.Tap(KeyCode.P);
         Assert.True(Shown("PauseScreen"));
-        Time.timeScale = 0.5f;
-        game.Tap(KeyCode.P);
         // A first-person player's pause is the on-screen controls' own, which stops the game clock.
         Assert.Equal(0f, Time.timeScale);
+        Time.timeScale = 0.5f;
+        GameplayScreensHandler.Instance!.PauseButtonPressed();
+        Assert.Equal(0.01f, Time.timeScale);
+        Assert.True(Shown("PauseScreen"));
         Assert.True(GameFlow.Component<FirstPersonPlayer>("/FirstPersonPlayer").paused);
         Assert.Equal(1, DebugLog.CountOf(PauseAd));
 
@@ -243,10 +245,51 @@ public sealed class OutcomeScreenTests : IDisposable
         Assert.False(player.paused);
         game.Tap(KeyCode.P);
         Assert.True(player.paused);
+        // The back key closes the pause screen, the top-most panel, and play goes on.
         game.Tap(KeyCode.Escape);
-        game.Tap(KeyCode.Escape);
-        Assert.True(player.paused);
-        game.Click("/PauseScreen/Panel/Resume");
+        Assert.False(GameFlow.Node("/PauseScreen").activeSelf);
         Assert.False(player.paused);
+    }
+
+    public enum Open { Nothing, Pause, Failure, ExitOverPause }
+
+    [Theory]
+    [InlineData(Open.Nothing, "exit dialogue")]
+    [InlineData(Open.Pause, "nothing")]
+    [InlineData(Open.Failure, "failure screen")]
+    [InlineData(Open.ExitOverPause, "pause screen")]
+    public void The_back_key_closes_only_the_top_most_panel_and_never_opens_a_dialogue_over_another(Open open, string left)
+    {
+        Play(2);
+        var back = GameFlow.Component<GamePlaySceneBackHandler>("/Outcome Screens");
+        switch (open)
+        {
+            case Open.Pause: game.Tap(KeyCode.P); break;
+            case Open.Failure: GameFlow.Component<GameplayController>("/GameplayController").LevelDidFailed(); break;
+            case Open.ExitOverPause:
+                game.Tap(KeyCode.P);
+                back.ExitDialogueInstance = EngineObject.Instantiate(back.ExitDialogue!);
+                game.Frames(1);
+                break;
+        }
+        game.Tap(KeyCode.Escape);
+        game.Frames(1);
+
+        string showing = back.ExitDialogueInstance != null ? "exit dialogue"
+            : Shown("GameFailScreen") ? "failure screen"
+            : Shown("PauseScreen") ? "pause screen"
+            : "nothing";
+        Assert.Equal(left, showing);
+    }
+
+    [Fact]
+    public void P_toggles_pause_both_ways()
+    {
+        Play(0);
+        game.Tap(KeyCode.P);
+        Assert.True(Shown("PauseScreen"));
+        game.Tap(KeyCode.P);
+        Assert.False(Shown("PauseScreen"));
+        Assert.Equal(1f, Time.timeScale);
     }
 }
