@@ -71,6 +71,16 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     [Fact]
+    public void The_food_of_a_mission_is_marked_on_the_minimap()
+    {
+        Start(15);
+        game.Frames(1);
+        var food = EngineObject.FindObjectsOfType<Vorn.Kits.FirstPerson.FoodPickup>();
+        Assert.NotEmpty(food);
+        Assert.All(food, f => Assert.NotNull(f.GetComponent<Vorn.Kits.Minimap.MinimapItem>()));
+    }
+
+    [Fact]
     public void A_mission_with_a_minimap_of_its_own_shows_that_one_alone()
     {
         Start(6);
