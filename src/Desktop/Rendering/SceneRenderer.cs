@@ -77,7 +77,7 @@ internal sealed class SceneRenderer : IDisposable
             // The sky lies infinitely far away: a parallel view would shrink it to a disc, so it is
             // always seen through a perspective turned like the camera.
             if (camera.orthographic) Rlgl.SetMatrixProjection(RaylibMatrix.From(RightHandedView.Perspective(60f, (float)w / h, 0.1f, 10f)));
-            sky.Draw(skyMaterial);
+            sky.Draw(skyMaterial, environment.SunDirection);
             if (camera.orthographic) Rlgl.SetMatrixProjection(RaylibMatrix.From(projection));
         }
 
@@ -144,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var surface = programs.Instanced!.For(batch.Material.mainTextureName);
-            programs.SetUvTransform(true, batch.Material.mainTextureScale, batch.Material.mainTextureOffset);
+            programs.SetSurface(true, SurfaceMapping.Of(batch.Material));
             SurfaceMaterials.SetColour(surface, RaylibColor.From(batch.Material.color));
             Raylib.DrawMeshInstanced(meshes.Get(batch.Shape, detail), surface, batch.Models, batch.Count);
             DrawCalls++;
@@ -166,7 +166,7 @@ internal sealed class SceneRenderer : IDisposable
     void DrawOne(PrimitiveMesh shape, MeshDetail detail, Engine.Material material, in Matrix4x4 model)
     {
         var surface = programs.Single.For(material.mainTextureName);
-        programs.SetUvTransform(false, material.mainTextureScale, material.mainTextureOffset);
+        programs.SetSurface(false, SurfaceMapping.Of(material));
         SurfaceMaterials.SetColour(surface, RaylibColor.From(material.color));
         Raylib.DrawMesh(meshes.Get(shape, detail), surface, model);
         DrawCalls++;

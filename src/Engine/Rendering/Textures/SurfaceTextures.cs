@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Vorn.Engine;
+
+/// <summary>Textures of materials: sheet metal, planks, bark and leaves.</summary>
+public static class SurfaceTextures
+{
+    const int Size = 256;
+
+    /// <summary>Corrugated sheet metal: ridges down the picture every 20 cm and rust runs; 2 m across.</summary>
+    public static TexturePicture MetalSheet()
+    {
+        var p = new TexturePicture(Size, Size);
+        p.Apply((x, y, _) =>
+        {
+            float u = x / (float)Size, v = y / (float)Size;
+            float ridge = 0.5f + 0.5f * MathF.Sin(u * 10f * 2f * MathF.PI);
+            float rust = MathF.Max(0f, TileNoise.Fractal(u * 1f, v, 6, 3, 101) - 0.6f) * 2.5f;
+            float tone = 0.5f + ridge * 0.2f;
+            var metal = new Vector3(tone * 0.92f, tone * 0.96f, tone);
+            return Vector3.Lerp(metal, new Vector3(0.45f, 0.25f, 0.12f), MathF.Min(rust, 0.8f));
+        });
+        return p;
+    }
+
+    /// <summary>Boards of 25 cm running down the picture, with grain, knots and dark gaps; 2 m across.</summary>
+    public static TexturePicture Planks()
+    {
+        var p = new TexturePicture(Size, Size);
+        const int board = Size / 8;
+        p.Apply((x, y, _) =>
+        {
+            int b = x / board;
+            float own = TileNoise.Hash(b, 0, 111);
+            float grain = TileNoise.Fractal(x / (float)Size * 0.25f, y / (float)Size, 32, 2, 113 + b);
+            float tone = 0.75f + own * 0.2f + (grain - 0.5f) * 0.25f;
+            var wood = new Vector3(0.58f, 0.42f, 0.26f) * tone;
+            if (x % board < 2) wood *= 0.35f;
+            int seam = (int)(TileNoise.Hash(b, 1, 117) * Size);
+            if (Math.Abs(y - seam) < 1) wood *= 0.45f;
+            return wood;
+        });
+        return p;
+    }
+
+    /// <summary>Bark: dark brown ridges running down the picture.</summary>
+    public static TexturePicture Bark()
+    {
+        var p = new TexturePicture(128, 128);
+        p.Apply((x, y, _) =>
+        {
+            float ridge = TileNoise.Fractal(x / 128f, y / 128f * 0.25f, 16, 3, 121);
+            float tone = 0.45f + ridge * 0.55f;
+            return new Vector3(0.36f, 0.26f, 0.17f) * tone;
+        });
+        return p;
+    }
+
+    /// <summary>A crown's leaves: clumps of greens with dark gaps between them.</summary>
+    public static TexturePicture Leaves()
+    {
+        var p = new TexturePicture(128, 128);
+        p.Apply((x, y, _) =>
+        {
+            float clump = TileNoise.Fractal(x / 128f, y / 128f, 8, 3, 131);
+            float leaf = TileNoise.Hash(x, y, 137);
+            var colour = Vector3.Lerp(new Vector3(0.1f, 0.26f, 0.08f), new Vector3(0.32f, 0.55f, 0.18f), clump);
+            return colour * (0.75f + leaf * 0.4f) * (clump < 0.38f ? 0.6f : 1f);
+        });
+        return p;
+    }
+}
