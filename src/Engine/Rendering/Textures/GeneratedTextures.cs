@@ -2,7 +2,7 @@ namespace Vorn.Engine;
 
 /// <summary>
 /// The textures the game paints itself, by the name materials give. Each is made on first request
-/// and kept for the rest of the run. The pictures repeat seamlessly in both directions, except the
+/// and kept for the rest of the run. The pictures repeat seamlessly in both directions, except the sign plate (one picture per plate) and the
 /// building fronts, whose lower half is the ground floor and upper half the storeys above
 /// (see <see cref="FacadeTextures"/>).
 /// </summary>
@@ -23,6 +23,7 @@ public static class GeneratedTextures
         ["Planks"] = () => new(SurfaceTextures.Planks()),
         ["Bark"] = () => new(SurfaceTextures.Bark()),
         ["Leaves"] = () => new(SurfaceTextures.Leaves()),
+        ["Sign Plate"] = () => new(SurfaceTextures.SignPlate()),
         ["Office Front"] = () => FacadeTextures.Paint(FacadeStyles.Office),
         ["Brick Front"] = () => FacadeTextures.Paint(FacadeStyles.Brick),
         ["Plaster Front"] = () => FacadeTextures.Paint(FacadeStyles.Plaster),

@@ -69,4 +69,21 @@ public static class SurfaceTextures
         });
         return p;
     }
+
+    /// <summary>A street-name plate: white lettering on blue inside a white border, the whole picture for one plate.</summary>
+    public static TexturePicture SignPlate()
+    {
+        var blue = new Vector3(0.08f, 0.2f, 0.55f);
+        var white = new Vector3(0.92f, 0.93f, 0.95f);
+        var p = new TexturePicture(256, 64, white);
+        p.Fill(4, 4, 248, 56, blue);
+        // Letters as upright strokes of a few heights, word spaces between.
+        for (int x = 22, i = 0; x < 234; x += 9, i++)
+        {
+            if (TileNoise.Hash(i, 0, 141) < 0.12f) { x += 6; continue; }
+            int tall = TileNoise.Hash(i, 1, 141) < 0.25f ? 34 : 26;
+            p.Fill(x, 46 - tall, 6, tall, white);
+        }
+        return p;
+    }
 }
