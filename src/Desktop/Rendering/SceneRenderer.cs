@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly TextureCache textures = new();
     readonly SurfacePrograms programs;
     readonly SkyDrawer sky;
+    readonly SunShadows shadows;
     readonly LightSet lights = new();
     readonly List<Engine.Camera> cameras = new();
     readonly InstanceBatches batches = new();
@@ -38,6 +39,16 @@ internal sealed class SceneRenderer : IDisposable
     {
         programs = new SurfacePrograms(textures);
         sky = new SkyDrawer(meshes);
+        shadows = new SunShadows(meshes);
+    }
+
+    /// <summary>Objects drawn into the sun's shadow map in the last frame (0 when the quality level has no shadows).</summary>
+    public int ShadowCasters => shadows.Casters;
+
+    /// <summary>Draws the sun's shadow map for this frame; call before any picture is bound as the target.</summary>
+    public void PrepareShadows(RenderRegistry registry)
+    {
+        if (programs.IsLit) shadows.Render(registry);
     }
 
     /// <summary>Draws every camera into the target being drawn to, of the given size in pixels.</summary>
@@ -83,6 +94,7 @@ internal sealed class SceneRenderer : IDisposable
 
         lights.Choose(registry.Lights, eye, QualitySettings.pixelLightCount);
         programs.SetScene(lights, environment.AmbientLight, RightHandedView.Point(eye), environment);
+        programs.SetShadows(shadows.State);
         DrawRenderers(registry.Renderers, camera, eye, new ViewFrustum(view * projection));
 
         Raylib.EndMode3D();
@@ -175,6 +187,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         sky.Dispose();
+        shadows.Dispose();
         programs.Dispose();
         textures.Dispose();
         meshes.Dispose();

@@ -195,6 +195,15 @@ internal static class ShaderSources
         }
         """;
 
+    // Depth only, for the sun's shadow map. It runs behind the lighting program's own vertex
+    // programs: a mesh remembers where each of its attributes was fed from, so every program that
+    // draws the same meshes many at a time must place its attributes alike.
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
     // The sky is a sphere around the camera: only the view's rotation applies, and every fragment
     // lands just inside the far plane. Directions are turned back into the game's space (z negated)
     // before the sky is coloured, and turned about the vertical by the "_Rotation" property.
@@ -243,7 +252,7 @@ internal static class ShaderSources
             float heading = atan(r.x, r.z);
             float clouds = 0.5 + 0.5 * sin(heading * 7.0 + sin(heading * 3.0) * 2.0) * sin(up * 18.0 + heading * 2.0);
             float band = smoothstep(0.02, 0.12, up) * (1.0 - smoothstep(0.35, 0.6, up));
-            colour = mix(colour, vec3(1.0), clouds * band * 0.35);
+            colour = mix(colour, min(horizonColor.rgb * 1.35 + 0.04, vec3(1.0)), clouds * band * 0.35);
             bool placed = dot(sunDirection, sunDirection) > 0.25;
             float sunDot = placed ? max(dot(d, normalize(sunDirection)), 0.0) : max(dot(r, normalize(vec3(0.45, 0.35, 0.82))), 0.0);
             colour += sunColor.rgb * (smoothstep(0.9985, 0.9995, sunDot) + 0.25 * pow(sunDot, 64.0));
