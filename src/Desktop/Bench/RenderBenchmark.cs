@@ -40,6 +40,7 @@ internal static class RenderBenchmark
         Console.WriteLine($"  renderer, one call per cube (same draws):    {Ms(times[Way.OnePerObject])}  ratio {Ratio(times[Way.OnePerObject])} (goal at most 1.25)");
         Console.WriteLine($"  renderer as shipped (instanced groups):      {Ms(times[Way.Instanced])}  ratio {Ratio(times[Way.Instanced])}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"1,000 renderers + 30-element canvas at 1280x720, sky and two lights: {fps:F1} frames per second (goal at least 60)"));
+        GameplayLook.Report(host);
         return 0;
     }
 

@@ -35,6 +35,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>When false every object is drawn with its own call (the benchmark compares both).</summary>
     public bool DrawInstances { get; set; } = true;
 
+    /// <summary>When true surfaces are drawn in their plain colours, untextured and without shadows (the benchmark's measure of what the look costs).</summary>
+    public bool FlatLook { get; set; }
+
+    static readonly SurfaceMapping Flat = new(TextureLayout.Mesh, System.Numerics.Vector2.One, System.Numerics.Vector2.Zero, 0f, 0f);
+
     public SceneRenderer()
     {
         programs = new SurfacePrograms(textures);
@@ -48,7 +53,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the sun's shadow map for this frame; call before any picture is bound as the target.</summary>
     public void PrepareShadows(RenderRegistry registry)
     {
-        if (programs.IsLit) shadows.Render(registry);
+        if (programs.IsLit && !FlatLook) shadows.Render(registry);
+        else shadows.Clear();
     }
 
     /// <summary>Draws every camera into the target being drawn to, of the given size in pixels.</summary>
@@ -155,8 +161,8 @@ internal sealed class SceneRenderer : IDisposable
                 DrawOne(batch.Shape, detail, batch.Material, batch.Models[0]);
                 continue;
             }
-            var surface = programs.Instanced!.For(batch.Material.mainTextureName);
-            programs.SetSurface(true, SurfaceMapping.Of(batch.Material));
+            var surface = FlatLook ? programs.Instanced!.Plain : programs.Instanced!.For(batch.Material.mainTextureName);
+            programs.SetSurface(true, FlatLook ? Flat : SurfaceMapping.Of(batch.Material));
             SurfaceMaterials.SetColour(surface, RaylibColor.From(batch.Material.color));
             Raylib.DrawMeshInstanced(meshes.Get(batch.Shape, detail), surface, batch.Models, batch.Count);
             DrawCalls++;
@@ -177,8 +183,8 @@ internal sealed class SceneRenderer : IDisposable
 
     void DrawOne(PrimitiveMesh shape, MeshDetail detail, Engine.Material material, in Matrix4x4 model)
     {
-        var surface = programs.Single.For(material.mainTextureName);
-        programs.SetSurface(false, SurfaceMapping.Of(material));
+        var surface = FlatLook ? programs.Single.Plain : programs.Single.For(material.mainTextureName);
+        programs.SetSurface(false, FlatLook ? Flat : SurfaceMapping.Of(material));
         SurfaceMaterials.SetColour(surface, RaylibColor.From(material.color));
         Raylib.DrawMesh(meshes.Get(shape, detail), surface, model);
         DrawCalls++;

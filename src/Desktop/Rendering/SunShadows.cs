@@ -50,6 +50,13 @@ internal sealed unsafe class SunShadows : IDisposable
         instancedMaterial.Shader = instanced;
     }
 
+    /// <summary>No shadows this frame.</summary>
+    public void Clear()
+    {
+        State = ShadowState.None;
+        Casters = 0;
+    }
+
     /// <summary>Draws this frame's shadow map, or switches shadows off when the quality level has none or there is no sun.</summary>
     public void Render(RenderRegistry registry)
     {

@@ -15,7 +15,7 @@ public static class SurfaceTextures
         {
             float u = x / (float)Size, v = y / (float)Size;
             float ridge = 0.5f + 0.5f * MathF.Sin(u * 10f * 2f * MathF.PI);
-            float rust = MathF.Max(0f, TileNoise.Fractal(u * 1f, v, 6, 3, 101) - 0.6f) * 2.5f;
+            float rust = MathF.Max(0f, TileNoise.Fractal(u, v, 6, 3, 101) - 0.6f) * 2.5f;
             float tone = 0.5f + ridge * 0.2f;
             var metal = new Vector3(tone * 0.92f, tone * 0.96f, tone);
             return Vector3.Lerp(metal, new Vector3(0.45f, 0.25f, 0.12f), MathF.Min(rust, 0.8f));
@@ -32,7 +32,7 @@ public static class SurfaceTextures
         {
             int b = x / board;
             float own = TileNoise.Hash(b, 0, 111);
-            float grain = TileNoise.Fractal(x / (float)Size * 0.25f, y / (float)Size, 32, 2, 113 + b);
+            float grain = 0.5f * TileNoise.Value(x / (float)Size, 0f, 64, 113 + b) + 0.5f * TileNoise.Fractal(x / (float)Size, y / (float)Size, 16, 2, 115 + b);
             float tone = 0.75f + own * 0.2f + (grain - 0.5f) * 0.25f;
             var wood = new Vector3(0.58f, 0.42f, 0.26f) * tone;
             if (x % board < 2) wood *= 0.35f;
@@ -49,7 +49,7 @@ public static class SurfaceTextures
         var p = new TexturePicture(128, 128);
         p.Apply((x, y, _) =>
         {
-            float ridge = TileNoise.Fractal(x / 128f, y / 128f * 0.25f, 16, 3, 121);
+            float ridge = 0.6f * TileNoise.Value(x / 128f, 0f, 24, 121) + 0.4f * TileNoise.Fractal(x / 128f, y / 128f, 8, 3, 123);
             float tone = 0.45f + ridge * 0.55f;
             return new Vector3(0.36f, 0.26f, 0.17f) * tone;
         });
