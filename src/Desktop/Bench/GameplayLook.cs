@@ -19,7 +19,7 @@ internal static class GameplayLook
     public static void Report(DesktopHost host)
     {
         World.Reset();
-        SceneManager.LoadScene("GamePlay");
+        if (StartScene.Load("GamePlay") is null) return;
         for (int i = 0; i < 90; i++) host.RunFrame(FrameTime);
         if (SceneManager.GetActiveScene().name != "GamePlay")
         {

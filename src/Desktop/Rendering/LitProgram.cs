@@ -35,6 +35,8 @@ internal sealed unsafe class LitProgram : IDisposable
         shadowSamplesLoc = Raylib.GetShaderLocation(shader, "shadowSamples");
         shadowTexelLoc = Raylib.GetShaderLocation(shader, "shadowTexel");
         shadowMapLoc = Raylib.GetShaderLocation(shader, "shadowMap");
+        // The night glow is read from texture unit 1; a unit with nothing bound reads as black.
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "texture1"), 1, ShaderUniformDataType.Int);
         SetSurface(new SurfaceMapping(TextureLayout.Mesh, Vector2.One, Vector2.Zero, 0f, 0f));
         SetShadows(ShadowState.None);
     }

@@ -18,7 +18,7 @@ internal sealed unsafe class SurfaceMaterials : IDisposable
     {
         this.shader = shader;
         this.textures = textures;
-        Plain = Make(null, textures.GlowOf(null));
+        Plain = Make(null, null);
     }
 
     /// <summary>The material for a texture name (plain when the name is null or the texture is missing).</summary>
@@ -31,13 +31,14 @@ internal sealed unsafe class SurfaceMaterials : IDisposable
         return material;
     }
 
-    // The second map is what glows at night: black unless the texture has a glow picture.
-    Material Make(Texture2D? texture, Texture2D glow)
+    // The second map is what glows at night, set only for textures with a glow picture: the
+    // lighting program reads an empty texture unit as black, and every texture bound costs a draw.
+    Material Make(Texture2D? texture, Texture2D? glow)
     {
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         if (texture is { } t) material.Maps[(int)MaterialMapIndex.Diffuse].Texture = t;
-        material.Maps[(int)MaterialMapIndex.Specular].Texture = glow;
+        if (glow is { } g) material.Maps[(int)MaterialMapIndex.Specular].Texture = g;
         return material;
     }
 

@@ -14,7 +14,6 @@ internal sealed class TextureCache : IDisposable
     readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
     readonly Dictionary<string, Texture2D> glows = new(StringComparer.Ordinal);
     readonly HashSet<string> missing = new(StringComparer.Ordinal);
-    Texture2D? black;
 
     /// <summary>The texture of that name, or null when it cannot be had.</summary>
     public Texture2D? Get(string name)
@@ -35,12 +34,8 @@ internal sealed class TextureCache : IDisposable
         return null;
     }
 
-    /// <summary>What glows at night on the texture of that name: its glow picture, or black.</summary>
-    public Texture2D GlowOf(string? name)
-    {
-        if (name is not null && glows.TryGetValue(name, out var glow)) return glow;
-        return black ??= Upload(new TexturePicture(1, 1));
-    }
+    /// <summary>What glows at night on the texture of that name, or null when nothing on it glows.</summary>
+    public Texture2D? GlowOf(string name) => glows.TryGetValue(name, out var glow) ? glow : null;
 
     Texture2D? FromFile(string name, string path)
     {
@@ -96,8 +91,6 @@ internal sealed class TextureCache : IDisposable
     public void Dispose()
     {
         foreach (var texture in loaded.Values.Concat(glows.Values)) Raylib.UnloadTexture(texture);
-        if (black is { } b) Raylib.UnloadTexture(b);
-        black = null;
         loaded.Clear();
         glows.Clear();
     }
