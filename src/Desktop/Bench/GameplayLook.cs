@@ -27,29 +27,35 @@ internal static class GameplayLook
             return;
         }
         var scene = host.Frame.Scene;
-        Console.WriteLine($"Gameplay scene (mission start view) at 1280x720, {Rounds} rounds of {FramesPerBlock}-frame blocks in turn:");
-        for (int level = 0; level < QualitySettings.names.Length; level++)
-        {
-            QualitySettings.SetQualityLevel(level);
-            var times = new Dictionary<bool, List<double>> { [false] = new(), [true] = new() };
-            var watch = new Stopwatch();
-            for (int round = 0; round < Rounds; round++)
-                foreach (bool flat in round % 2 == 0 ? new[] { false, true } : new[] { true, false })
+        int levels = QualitySettings.names.Length;
+        var ways = Enumerable.Range(0, levels).SelectMany(level => new[] { (Level: level, Flat: false), (Level: level, Flat: true) }).ToArray();
+        var times = ways.ToDictionary(w => w, _ => new List<double>());
+        var counts = new Dictionary<int, (int Objects, int Draws, int Casters)>();
+        var watch = new Stopwatch();
+        Console.WriteLine($"Gameplay scene (mission start view) at 1280x720, {Rounds} rounds of {FramesPerBlock}-frame blocks, every level and way in turn:");
+        for (int round = 0; round < Rounds; round++)
+            for (int turn = 0; turn < ways.Length; turn++)
+            {
+                // Each round starts one further along, so no block always follows the same one.
+                var way = ways[(round + turn) % ways.Length];
+                QualitySettings.SetQualityLevel(way.Level);
+                scene.FlatLook = way.Flat;
+                for (int i = 0; i < 10; i++) host.RunFrame(FrameTime);
+                for (int f = 0; f < FramesPerBlock; f++)
                 {
-                    scene.FlatLook = flat;
-                    for (int i = 0; i < 10; i++) host.RunFrame(FrameTime);
-                    for (int f = 0; f < FramesPerBlock; f++)
-                    {
-                        watch.Restart();
-                        host.RunFrame(FrameTime);
-                        times[flat].Add(watch.Elapsed.TotalMilliseconds);
-                    }
+                    watch.Restart();
+                    host.RunFrame(FrameTime);
+                    times[way].Add(watch.Elapsed.TotalMilliseconds);
                 }
-            scene.FlatLook = false;
-            host.RunFrame(FrameTime);
-            double look = times[false].Average(), plain = times[true].Average();
+                if (!way.Flat) counts[way.Level] = (scene.ObjectsDrawn, scene.DrawCalls, scene.ShadowCasters);
+            }
+        scene.FlatLook = false;
+        for (int level = 0; level < levels; level++)
+        {
+            double look = times[(level, false)].Average(), plain = times[(level, true)].Average();
+            var (objects, draws, casters) = counts[level];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {QualitySettings.names[level],-6} full look {1000 / look:F1} fps ({look:F2} ms), flat colours {1000 / plain:F1} fps ({plain:F2} ms), look costs x{look / plain:F2}; {scene.ObjectsDrawn} objects, {scene.DrawCalls} draws, {scene.ShadowCasters} shadow casters"));
+                $"  {QualitySettings.names[level],-6} full look {1000 / look:F1} fps ({look:F2} ms), flat colours {1000 / plain:F1} fps ({plain:F2} ms), look costs x{look / plain:F2}; {objects} objects, {draws} draws, {casters} shadow casters"));
         }
     }
 }

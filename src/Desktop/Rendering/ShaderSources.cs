@@ -18,13 +18,11 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform vec4 uvTransform;
         uniform int uvLayout;
-        uniform mat4 lightSpace;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec2 fragMetres;
         out float fragSide;
-        out vec4 fragLight;
         void surface(mat4 model)
         {
             vec4 world = model * vec4(vertexPosition, 1.0);
@@ -48,7 +46,6 @@ internal static class ShaderSources
             }
             uv = uv * uvTransform.xy + uvTransform.zw;
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
-            fragLight = lightSpace * world;
         }
         """;
 
@@ -75,7 +72,7 @@ internal static class ShaderSources
     // Lambert lighting plus ambient. Per light: position.w is 0 for directional (xyz = the way the
     // light travels), 1 for point, 2 for spot; direction = spot axis and the cosine of the cone's
     // half angle; colour = rgb × intensity, alpha = range. The first light may cast shadows from the
-    // shadow map (light-space depth, four samples). texture1 holds what glows at night (lit
+    // shadow map (light-space depth, four samples). By day (nightLights 0) nothing glows and the glow is not read. texture1 holds what glows at night (lit
     // windows), scaled by nightLights; surfaces with a glow of their own (lamp globes) shine too.
     // A building front (layout 2) shows the picture's lower half on its ground floor, repeats the
     // upper half above and paints tops as plain roof; its coordinates jump at floor lines, so it
@@ -88,7 +85,6 @@ internal static class ShaderSources
         in vec3 fragNormal;
         in vec2 fragMetres;
         in float fragSide;
-        in vec4 fragLight;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform sampler2D shadowMap;
@@ -107,11 +103,13 @@ internal static class ShaderSources
         uniform float ownGlow;
         uniform int shadowSamples;
         uniform float shadowTexel;
+        uniform mat4 lightSpace;
         out vec4 finalColor;
 
         float lit(vec3 n)
         {
-            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            vec4 l = lightSpace * vec4(fragPosition, 1.0);
+            vec3 p = l.xyz / l.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = 0.0015;
             if (shadowSamples < 4) return texture(shadowMap, p.xy).r + bias < p.z ? 0.0 : 1.0;
@@ -146,13 +144,13 @@ internal static class ShaderSources
                         : 0.5 * (1.0 - fract((m.y - groundFloor) * uvTransform.y));
                     vec2 uv = vec2(u, clamp(t, 0.002, 0.998));
                     albedo = textureGrad(texture0, uv, gx, gy) * colDiffuse;
-                    glow = textureGrad(texture1, uv, gx, gy).rgb;
+                    glow = nightLights > 0.0 ? textureGrad(texture1, uv, gx, gy).rgb : vec3(0.0);
                 }
             }
             else
             {
                 albedo = texture(texture0, fragTexCoord) * colDiffuse;
-                glow = texture(texture1, fragTexCoord).rgb;
+                glow = nightLights > 0.0 ? texture(texture1, fragTexCoord).rgb : vec3(0.0);
             }
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
@@ -184,7 +182,8 @@ internal static class ShaderSources
                 if (i == 0 && shadowSamples > 0 && p.w < 0.5 && facing > 0.0) facing *= lit(n);
                 light += lightColor[i].rgb * facing * reach;
             }
-            vec3 colour = albedo.rgb * light + (glow + albedo.rgb * ownGlow) * nightLights;
+            vec3 colour = albedo.rgb * light;
+            if (nightLights > 0.0) colour += (glow + albedo.rgb * ownGlow) * nightLights;
             if (fogColor.a > 0.0)
             {
                 float dist = length(viewPosition - fragPosition);
