@@ -14,6 +14,7 @@ internal sealed class TextureCache : IDisposable
     readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
     readonly Dictionary<string, Texture2D> glows = new(StringComparer.Ordinal);
     readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    bool paintedAll;
 
     /// <summary>The texture of that name, or null when it cannot be had.</summary>
     public Texture2D? Get(string name)
@@ -22,8 +23,15 @@ internal sealed class TextureCache : IDisposable
         if (missing.Contains(name)) return null;
         var path = PathOf(name);
         if (path is not null && File.Exists(path)) return FromFile(name, path);
-        if (path is not null && GeneratedTextures.Get(name) is { } painted)
+        if (path is not null && GeneratedTextures.Has(name))
         {
+            if (!paintedAll)
+            {
+                // The first painted texture asked for is seldom the last: paint them all at once.
+                GeneratedTextures.PaintAll();
+                paintedAll = true;
+            }
+            var painted = GeneratedTextures.Get(name)!;
             var made = Upload(painted.Colour);
             loaded[name] = made;
             if (painted.Glow is { } glow) glows[name] = Upload(glow);

@@ -90,7 +90,7 @@ public static class FacadeTextures
                 var glass = Vector3.Lerp(new Vector3(0.5f, 0.62f, 0.72f), new Vector3(0.12f, 0.16f, 0.2f), t) + new Vector3(streak);
                 bool bar = mullions && (Math.Abs(i - w / 2) < 3 || Math.Abs(j - h / 3) < 3);
                 colour[x0 + i, y0 + j] = bar ? frame : glass;
-                if (!bar && light != Black) glow[x0 + i, y0 + j] = light * (0.85f + 0.15f * TileNoise.Hash(i / 16, j / 16, seed));
+                if (!bar && light != Black) glow[x0 + i, y0 + j] = light * (0.8f + 0.2f * TileNoise.Value((float)i / w, (float)j / h, 3, seed));
             }
     }
 

@@ -39,6 +39,9 @@ public static class GeneratedTextures
     /// <summary>The names of every texture painted in code.</summary>
     public static IEnumerable<string> Names => painters.Keys;
 
+    /// <summary>Paints every texture not painted yet, several at once, so a scene's first frame does not paint them one by one.</summary>
+    public static void PaintAll() => Parallel.ForEach(painters.Keys, name => Get(name));
+
     /// <summary>Whether a texture of that name is painted in code.</summary>
     public static bool Has(string name) => painters.ContainsKey(name);
 
