@@ -16,10 +16,10 @@ internal sealed class SceneRenderer : IDisposable
     readonly TextureCache textures = new();
     readonly SurfacePrograms programs;
     readonly SkyDrawer sky;
-    readonly SunShadows shadows;
     readonly LightSet lights = new();
     readonly List<Engine.Camera> cameras = new();
     readonly InstanceBatches batches = new();
+    readonly SunShadows shadows;
     readonly List<SeeThroughDraw> seeThrough = new();
 
     readonly record struct SeeThroughDraw(float Distance, PrimitiveMesh Shape, Engine.Material Material, Matrix4x4 Model);
@@ -42,9 +42,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        shadows = new SunShadows(meshes);
         programs = new SurfacePrograms(textures);
         sky = new SkyDrawer(meshes);
-        shadows = new SunShadows(meshes);
     }
 
     /// <summary>Objects drawn into the sun's shadow map in the last frame (0 when the quality level has no shadows).</summary>
@@ -99,8 +99,8 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         lights.Choose(registry.Lights, eye, QualitySettings.pixelLightCount);
-        programs.SetScene(lights, environment.AmbientLight, RightHandedView.Point(eye), environment);
         programs.SetShadows(shadows.State);
+        programs.SetScene(lights, environment.AmbientLight, RightHandedView.Point(eye), environment);
         DrawRenderers(registry.Renderers, camera, eye, new ViewFrustum(view * projection));
 
         Raylib.EndMode3D();
@@ -193,8 +193,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         sky.Dispose();
-        shadows.Dispose();
         programs.Dispose();
+        shadows.Dispose();
         textures.Dispose();
         meshes.Dispose();
     }
