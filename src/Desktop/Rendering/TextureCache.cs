@@ -22,32 +22,14 @@ internal sealed class TextureCache : IDisposable
         if (loaded.TryGetValue(name, out var texture)) return texture;
         if (missing.Contains(name)) return null;
         var path = PathOf(name);
-        if (path is not null && File.Exists(path)) return FromFile(name, path);
-        if (path is not null && GeneratedTextures.Has(name))
+        if (path is not null && !File.Exists(path) && GeneratedTextures.Has(name)) return Painted(name);
+        if (path is null || !File.Exists(path))
         {
-            if (!paintedAll)
-            {
-                // The first painted texture asked for is seldom the last: paint them all at once.
-                GeneratedTextures.PaintAll();
-                paintedAll = true;
-            }
-            var painted = GeneratedTextures.Get(name)!;
-            var made = Upload(painted.Colour);
-            loaded[name] = made;
-            if (painted.Glow is { } glow) glows[name] = Upload(glow);
-            return made;
+            missing.Add(name);
+            DebugLog.LogWarning($"Texture '{name}' was not found at assets/textures/{name}.png; drawing it plain.");
+            return null;
         }
-        missing.Add(name);
-        DebugLog.LogWarning($"Texture '{name}' was not found at assets/textures/{name}.png; drawing it plain.");
-        return null;
-    }
-
-    /// <summary>What glows at night on the texture of that name, or null when nothing on it glows.</summary>
-    public Texture2D? GlowOf(string name) => glows.TryGetValue(name, out var glow) ? glow : null;
-
-    Texture2D? FromFile(string name, string path)
-    {
-        var texture = Raylib.LoadTexture(path);
+        texture = Raylib.LoadTexture(path);
         if (texture.Id == 0)
         {
             missing.Add(name);
@@ -57,6 +39,24 @@ internal sealed class TextureCache : IDisposable
         Prepare(ref texture);
         loaded[name] = texture;
         return texture;
+    }
+
+    /// <summary>What glows at night on the texture of that name, or null when nothing on it glows.</summary>
+    public Texture2D? GlowOf(string name) => glows.TryGetValue(name, out var glow) ? glow : null;
+
+    Texture2D Painted(string name)
+    {
+        if (!paintedAll)
+        {
+            // The first painted texture asked for is seldom the last: paint them all at once.
+            GeneratedTextures.PaintAll();
+            paintedAll = true;
+        }
+        var painted = GeneratedTextures.Get(name)!;
+        var made = Upload(painted.Colour);
+        loaded[name] = made;
+        if (painted.Glow is { } glow) glows[name] = Upload(glow);
+        return made;
     }
 
     static unsafe Texture2D Upload(TexturePicture picture)
