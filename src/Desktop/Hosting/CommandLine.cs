@@ -23,6 +23,8 @@ internal static class CommandLine
                                without --data-dir it plays in a temporary data folder
           --until-outcome      run until the mission's outcome screen has shown for a second, then
                                exit 0 on success, 1 on failure, 2 when --frames ran out first
+          --quality NAME       draw at the quality level NAME (Low, Medium or High)
+          --time-of-day H      start every sky at hour H (0 to 24), e.g. 19 for dusk, 23 for night
           --bench-render       measure the renderer against plain library calls and print the figures
           --help               show this text
         """;
@@ -56,6 +58,8 @@ internal static class CommandLine
                 "--screenshot" => options with { Screenshot = NonEmpty(arg, Value()) },
                 "--autoplay" => options with { Autoplay = Autoplay.ParseMission(arg, Value()) },
                 "--until-outcome" => options with { UntilOutcome = true },
+                "--quality" => options with { Quality = QualityName(arg, Value()) },
+                "--time-of-day" => options with { TimeOfDay = Hour(arg, Value()) },
                 "--bench-render" => options with { BenchRender = true },
                 _ => throw new Error($"Unknown option '{arg}'."),
             };
@@ -64,6 +68,15 @@ internal static class CommandLine
             throw new Error("--screenshot needs --frames N or --until-outcome to say which frame to save.");
         return options;
     }
+
+    static string QualityName(string option, string value) =>
+        Vorn.Engine.QualitySettings.names.FirstOrDefault(n => string.Equals(n, value, StringComparison.OrdinalIgnoreCase))
+        ?? throw new Error($"{option} needs one of {string.Join(", ", Vorn.Engine.QualitySettings.names)}, not '{value}'.");
+
+    static float Hour(string option, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float h) && h >= 0f && h <= 24f
+            ? h
+            : throw new Error($"{option} needs an hour from 0 to 24, not '{value}'.");
 
     static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new Error($"{option} needs a value.") : value;

@@ -157,11 +157,14 @@ internal sealed class DesktopHost : IDisposable
     {
         var outcome = options.UntilOutcome ? new OutcomeWait() : null;
         bool outcomeHeld = false;
+        var clock = options.TimeOfDay is float hour ? new SkyClockSetter(hour) : null;
+        if (options.Quality is { } quality) QualitySettings.SetQualityLevel(Array.IndexOf(QualitySettings.names, quality));
         for (int frame = 1; ; frame++)
         {
             bool framesRanOut = options.Frames is int count && frame >= count;
             bool last = framesRanOut || outcomeHeld;
             if (last && options.Screenshot is { } shot) platform.CaptureScreenshot(Path.GetFullPath(shot), 1);
+            clock?.Frame();
             bool open = RunFrame(options.Frames is null ? null : FixedFrameTime);
             if (frame == 1 && SceneManager.GetActiveScene().name != startScene)
             {

@@ -25,6 +25,10 @@ internal sealed record HostOptions
     /// and 1 on failure (2 when <see cref="Frames"/> ran out first); the screenshot is taken then.
     /// </summary>
     public bool UntilOutcome { get; init; }
+    /// <summary>The quality level to play at (by its name), or null for the stored choice.</summary>
+    public string? Quality { get; init; }
+    /// <summary>The hour every scene's sky starts at, or null for the scene's own.</summary>
+    public float? TimeOfDay { get; init; }
     /// <summary>Runs the rendering benchmark instead of the game.</summary>
     public bool BenchRender { get; init; }
 }

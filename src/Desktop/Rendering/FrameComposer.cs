@@ -22,6 +22,7 @@ internal sealed class FrameComposer : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         float scale = Math.Clamp(QualitySettings.current.RenderScale, 0.25f, 1f);
         var registry = RenderRegistry.Current;
+        scene.PrepareShadows(registry);
         if (scale >= 0.999f)
         {
             scene.Draw(registry, width, height);

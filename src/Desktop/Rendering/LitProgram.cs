@@ -11,7 +11,8 @@ namespace Vorn.Desktop.Rendering;
 internal sealed unsafe class LitProgram : IDisposable
 {
     readonly int ambientLoc, countLoc, positionLoc, directionLoc, colorLoc, viewLoc, fogLoc, uvLoc;
-    Vector4 lastUv = new(float.NaN);
+    readonly int layoutLoc, groundLoc, nightLoc, ownGlowLoc, lightSpaceLoc, shadowSamplesLoc, shadowTexelLoc, shadowMapLoc;
+    SurfaceMapping lastSurface = new(TextureLayout.Mesh, new Vector2(float.NaN), Vector2.Zero, float.NaN, float.NaN);
 
     public Shader Shader { get; }
 
@@ -26,7 +27,18 @@ internal sealed unsafe class LitProgram : IDisposable
         viewLoc = Raylib.GetShaderLocation(shader, "viewPosition");
         fogLoc = Raylib.GetShaderLocation(shader, "fogColor");
         uvLoc = Raylib.GetShaderLocation(shader, "uvTransform");
-        SetUvTransform(Vector2.One, Vector2.Zero);
+        layoutLoc = Raylib.GetShaderLocation(shader, "uvLayout");
+        groundLoc = Raylib.GetShaderLocation(shader, "groundFloor");
+        nightLoc = Raylib.GetShaderLocation(shader, "nightLights");
+        ownGlowLoc = Raylib.GetShaderLocation(shader, "ownGlow");
+        lightSpaceLoc = Raylib.GetShaderLocation(shader, "lightSpace");
+        shadowSamplesLoc = Raylib.GetShaderLocation(shader, "shadowSamples");
+        shadowTexelLoc = Raylib.GetShaderLocation(shader, "shadowTexel");
+        shadowMapLoc = Raylib.GetShaderLocation(shader, "shadowMap");
+        // The night glow is read from texture unit 1; a unit with nothing bound reads as black.
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "texture1"), 1, ShaderUniformDataType.Int);
+        SetSurface(new SurfaceMapping(TextureLayout.Mesh, Vector2.One, Vector2.Zero, 0f, 0f));
+        SetShadows(ShadowState.None);
     }
 
     /// <summary>Compiles a program; null when the driver refuses it.</summary>
@@ -64,15 +76,28 @@ internal sealed unsafe class LitProgram : IDisposable
             ? new Vector4(environment.FogColor.r, environment.FogColor.g, environment.FogColor.b, Math.Max(0f, environment.FogDensity))
             : Vector4.Zero;
         Raylib.SetShaderValue(Shader, fogLoc, fog, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, nightLoc, environment.NightLights, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Texture tiling and offset of the next draws; sent only when it changes.</summary>
-    public void SetUvTransform(Vector2 scale, Vector2 offset)
+    /// <summary>How the next draws lay out their texture and whether they glow; sent only when it changes.</summary>
+    public void SetSurface(in SurfaceMapping surface)
     {
-        var uv = new Vector4(scale, offset.X, offset.Y);
-        if (uv == lastUv || uvLoc < 0) return;
-        lastUv = uv;
-        Raylib.SetShaderValue(Shader, uvLoc, uv, ShaderUniformDataType.Vec4);
+        if (surface == lastSurface) return;
+        lastSurface = surface;
+        Raylib.SetShaderValue(Shader, uvLoc, new Vector4(surface.Scale, surface.Offset.X, surface.Offset.Y), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, layoutLoc, (int)surface.Layout, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, groundLoc, surface.GroundFloor, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, ownGlowLoc, surface.NightGlow, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The sun's shadow map for the next draws: its texture unit, light-space matrix and samples per pixel (0 for none).</summary>
+    public void SetShadows(in ShadowState shadows)
+    {
+        Raylib.SetShaderValue(Shader, shadowSamplesLoc, shadows.Samples, ShaderUniformDataType.Int);
+        if (shadows.Samples == 0) return;
+        Raylib.SetShaderValue(Shader, shadowMapLoc, shadows.TextureUnit, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, shadowTexelLoc, shadows.Texel, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(Shader, lightSpaceLoc, shadows.LightSpace);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly LightSet lights = new();
     readonly List<Engine.Camera> cameras = new();
     readonly InstanceBatches batches = new();
+    readonly SunShadows shadows;
     readonly List<SeeThroughDraw> seeThrough = new();
 
     readonly record struct SeeThroughDraw(float Distance, PrimitiveMesh Shape, Engine.Material Material, Matrix4x4 Model);
@@ -35,11 +36,27 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>When false every object is drawn with its own call (the benchmark compares both).</summary>
     public bool DrawInstances { get; set; } = true;
 
+    /// <summary>When true surfaces are drawn in their plain colours, untextured and without shadows (the benchmark's measure of what the look costs).</summary>
+    public bool FlatLook { get; set; }
+
+    static readonly SurfaceMapping Flat = new(TextureLayout.Mesh, System.Numerics.Vector2.One, System.Numerics.Vector2.Zero, 0f, 0f);
+
     public SceneRenderer()
     {
+        shadows = new SunShadows(meshes);
         programs = new SurfacePrograms(textures);
         sky = new SkyDrawer(meshes);
         sprites = new SpriteDrawer();
+    }
+
+    /// <summary>Objects drawn into the sun's shadow map in the last frame (0 when the quality level has no shadows).</summary>
+    public int ShadowCasters => shadows.Casters;
+
+    /// <summary>Draws the sun's shadow map for this frame; call before any picture is bound as the target.</summary>
+    public void PrepareShadows(RenderRegistry registry)
+    {
+        if (programs.IsLit && !FlatLook) shadows.Render(registry);
+        else shadows.Clear();
     }
 
     /// <summary>Draws every camera into the target being drawn to, of the given size in pixels.</summary>
@@ -79,11 +96,12 @@ internal sealed class SceneRenderer : IDisposable
             // The sky lies infinitely far away: a parallel view would shrink it to a disc, so it is
             // always seen through a perspective turned like the camera.
             if (camera.orthographic) Rlgl.SetMatrixProjection(RaylibMatrix.From(RightHandedView.Perspective(60f, (float)w / h, 0.1f, 10f)));
-            sky.Draw(skyMaterial);
+            sky.Draw(skyMaterial, environment.SunDirection);
             if (camera.orthographic) Rlgl.SetMatrixProjection(RaylibMatrix.From(projection));
         }
 
         lights.Choose(registry.Lights, eye, QualitySettings.pixelLightCount);
+        programs.SetShadows(shadows.State);
         programs.SetScene(lights, environment.AmbientLight, RightHandedView.Point(eye), environment);
         var frustum = new ViewFrustum(view * projection);
         DrawRenderers(registry.Renderers, camera, eye, frustum);
@@ -149,8 +167,8 @@ internal sealed class SceneRenderer : IDisposable
                 DrawOne(batch.Shape, detail, batch.Material, batch.Models[0]);
                 continue;
             }
-            var surface = programs.Instanced!.For(batch.Material.mainTextureName);
-            programs.SetUvTransform(true, batch.Material.mainTextureScale, batch.Material.mainTextureOffset);
+            var surface = FlatLook ? programs.Instanced!.Plain : programs.Instanced!.For(batch.Material.mainTextureName);
+            programs.SetSurface(true, FlatLook ? Flat : SurfaceMapping.Of(batch.Material));
             SurfaceMaterials.SetColour(surface, RaylibColor.From(batch.Material.color));
             Raylib.DrawMeshInstanced(meshes.Get(batch.Shape, detail), surface, batch.Models, batch.Count);
             DrawCalls++;
@@ -171,8 +189,8 @@ internal sealed class SceneRenderer : IDisposable
 
     void DrawOne(PrimitiveMesh shape, MeshDetail detail, Engine.Material material, in Matrix4x4 model)
     {
-        var surface = programs.Single.For(material.mainTextureName);
-        programs.SetUvTransform(false, material.mainTextureScale, material.mainTextureOffset);
+        var surface = FlatLook ? programs.Single.Plain : programs.Single.For(material.mainTextureName);
+        programs.SetSurface(false, FlatLook ? Flat : SurfaceMapping.Of(material));
         SurfaceMaterials.SetColour(surface, RaylibColor.From(material.color));
         Raylib.DrawMesh(meshes.Get(shape, detail), surface, model);
         DrawCalls++;
@@ -183,6 +201,7 @@ internal sealed class SceneRenderer : IDisposable
         sky.Dispose();
         sprites.Dispose();
         programs.Dispose();
+        shadows.Dispose();
         textures.Dispose();
         meshes.Dispose();
     }

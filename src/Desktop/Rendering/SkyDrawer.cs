@@ -11,7 +11,7 @@ internal sealed unsafe class SkyDrawer : IDisposable
     readonly bool valid;
     readonly Mesh dome;
     readonly Raylib_cs.Material material;
-    readonly int horizonLoc, groundLoc, sunLoc, rotationLoc, exposureLoc;
+    readonly int horizonLoc, groundLoc, sunLoc, rotationLoc, exposureLoc, sunDirectionLoc;
 
     public SkyDrawer(MeshCache meshes)
     {
@@ -26,15 +26,17 @@ internal sealed unsafe class SkyDrawer : IDisposable
         sunLoc = Raylib.GetShaderLocation(shader, "sunColor");
         rotationLoc = Raylib.GetShaderLocation(shader, "rotation");
         exposureLoc = Raylib.GetShaderLocation(shader, "exposure");
+        sunDirectionLoc = Raylib.GetShaderLocation(shader, "sunDirection");
     }
 
     /// <summary>The colour to clear to before the sky is painted (and instead of it when the sky cannot be drawn).</summary>
     public static Engine.Color ClearColour(Engine.Material sky) => sky.GetColor(SkyMaterials.HorizonColor);
 
-    /// <summary>Paints the sky behind everything; call with the camera's matrices in place.</summary>
-    public void Draw(Engine.Material sky)
+    /// <summary>Paints the sky behind everything, with its sun toward <paramref name="sunDirection"/> (zero: the sky's own); call with the camera's matrices in place.</summary>
+    public void Draw(Engine.Material sky, Vector3 sunDirection)
     {
         if (!valid) return;
+        Raylib.SetShaderValue(shader, sunDirectionLoc, sunDirection, ShaderUniformDataType.Vec3);
         SetColour(horizonLoc, sky.GetColor(SkyMaterials.HorizonColor));
         SetColour(groundLoc, sky.GetColor(SkyMaterials.GroundColor));
         SetColour(sunLoc, sky.GetColor(SkyMaterials.SunColor));

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Vorn.Desktop.Rendering;
 
 /// <summary>
-/// The library's materials the lit surfaces draw with: one for plain colours and one per texture,
+/// The library's materials the lit surfaces draw with: one for plain colours and one per texture (with its night glow),
 /// all using the lighting program. The colour of each draw is written into the material just before it.
 /// </summary>
 internal sealed unsafe class SurfaceMaterials : IDisposable
@@ -18,7 +18,7 @@ internal sealed unsafe class SurfaceMaterials : IDisposable
     {
         this.shader = shader;
         this.textures = textures;
-        Plain = Make(null);
+        Plain = Make(null, null);
     }
 
     /// <summary>The material for a texture name (plain when the name is null or the texture is missing).</summary>
@@ -26,16 +26,19 @@ internal sealed unsafe class SurfaceMaterials : IDisposable
     {
         if (textureName is null) return Plain;
         if (textured.TryGetValue(textureName, out var known)) return known;
-        var material = textures.Get(textureName) is { } texture ? Make(texture) : Plain;
+        var material = textures.Get(textureName) is { } texture ? Make(texture, textures.GlowOf(textureName)) : Plain;
         textured[textureName] = material;
         return material;
     }
 
-    Material Make(Texture2D? texture)
+    // The second map is what glows at night, set only for textures with a glow picture: the
+    // lighting program reads an empty texture unit as black, and every texture bound costs a draw.
+    Material Make(Texture2D? texture, Texture2D? glow)
     {
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         if (texture is { } t) material.Maps[(int)MaterialMapIndex.Diffuse].Texture = t;
+        if (glow is { } g) material.Maps[(int)MaterialMapIndex.Specular].Texture = g;
         return material;
     }
 

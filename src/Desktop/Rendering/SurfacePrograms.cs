@@ -41,8 +41,14 @@ internal sealed class SurfacePrograms : IDisposable
         instanced?.SetScene(lights, ambient, eye, environment);
     }
 
-    public void SetUvTransform(bool forInstances, System.Numerics.Vector2 scale, System.Numerics.Vector2 offset) =>
-        (forInstances ? instanced : single)?.SetUvTransform(scale, offset);
+    public void SetSurface(bool forInstances, in SurfaceMapping surface) =>
+        (forInstances ? instanced : single)?.SetSurface(surface);
+
+    public void SetShadows(in ShadowState shadows)
+    {
+        single?.SetShadows(shadows);
+        instanced?.SetShadows(shadows);
+    }
 
     public void Dispose()
     {

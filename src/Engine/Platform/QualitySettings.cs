@@ -10,7 +10,7 @@ public static class QualitySettings
     {
         new("Low", 2, 0.6f, MeshDetail.Low),
         new("Medium", 4, 0.85f, MeshDetail.Medium),
-        new("High", MaxPixelLights, 1f, MeshDetail.High),
+        new("High", MaxPixelLights, 1f, MeshDetail.High, 2048),
     };
 
     static int currentIndex = levels.Length - 1;

@@ -24,6 +24,13 @@ internal static class MaterialPalette
         ["Snow"] = new(0.94f, 0.96f, 1f),
         ["Water"] = new(0.15f, 0.35f, 0.6f, 0.75f),
         ["Glass"] = new(0.7f, 0.85f, 0.95f, 0.35f),
+        ["Skin"] = new(0.82f, 0.62f, 0.48f),
+        ["Navy"] = new(0.14f, 0.19f, 0.3f),
+        ["Maroon"] = new(0.5f, 0.09f, 0.08f),
+        ["Charcoal"] = new(0.13f, 0.14f, 0.17f),
+        ["Gunmetal"] = new(0.17f, 0.18f, 0.2f),
+        ["Gun Polymer"] = new(0.08f, 0.08f, 0.09f),
+        ["Walnut"] = new(0.42f, 0.24f, 0.12f),
     };
 
     public static Material? Create(string name)

@@ -10,4 +10,8 @@ public sealed class RenderEnvironment
     public Color FogColor = new(0.5f, 0.5f, 0.5f, 1f);
     /// <summary>Density of the exponential-squared fog.</summary>
     public float FogDensity = 0.01f;
+    /// <summary>How strongly lit windows and lamps shine, from 0 by day to 1 at night.</summary>
+    public float NightLights;
+    /// <summary>Unit vector toward the sun, for the sky to draw its sun and the moon opposite; zero leaves the sky's own sun.</summary>
+    public System.Numerics.Vector3 SunDirection;
 }

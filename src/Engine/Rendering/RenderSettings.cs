@@ -34,4 +34,18 @@ public static class RenderSettings
         get => Environment.FogDensity;
         set => Environment.FogDensity = value;
     }
+
+    /// <summary>How strongly lit windows and lamps shine, from 0 by day to 1 at night.</summary>
+    public static float nightLights
+    {
+        get => Environment.NightLights;
+        set => Environment.NightLights = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Unit vector toward the sun, for the sky to draw its sun and the moon; zero leaves the sky's own sun.</summary>
+    public static System.Numerics.Vector3 sunDirection
+    {
+        get => Environment.SunDirection;
+        set => Environment.SunDirection = value;
+    }
 }

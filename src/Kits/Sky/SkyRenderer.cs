@@ -96,6 +96,8 @@ public sealed class SkyRenderer : Behaviour
         var horizon = SkyGradient.At(horizonColors, timeOfDay);
         RenderSettings.ambientLight = SkyGradient.At(ambientColors, timeOfDay);
         RenderSettings.fogColor = horizon;
+        RenderSettings.nightLights = NightLightsAt(height);
+        RenderSettings.sunDirection = sunDirection;
         if (sky is null) return;
         sky.color = SkyGradient.At(zenithColors, timeOfDay);
         sky.SetColor(SkyMaterials.HorizonColor, horizon);
@@ -106,6 +108,9 @@ public sealed class SkyRenderer : Behaviour
             sky.SetFloat(SkyMaterials.Rotation, Mathx.Repeat(heading + skyRotationOffset, 360f));
         }
     }
+
+    /// <summary>How brightly windows and lamps shine for a sun this high: off by day, rising through dusk, full at night.</summary>
+    public static float NightLightsAt(float sunHeight) => Mathx.Clamp01((0.12f - sunHeight) / 0.25f);
 
     /// <summary>Unit vector toward the sun at <paramref name="hour"/>.</summary>
     public Vector3 SunDirectionAt(float hour)
