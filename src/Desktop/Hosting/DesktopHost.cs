@@ -78,7 +78,7 @@ internal sealed class DesktopHost : IDisposable
         {
             World.Current.Step(delta);
             counter.Draw();
-            platform.WritePendingCaptures();
+            platform.WritePendingCaptures(composer.DrawEnlarged);
         }
         finally
         {
