@@ -19,6 +19,8 @@ internal static class CommandLine
                                with --until-outcome: save the outcome screen
           --autoplay N         open mission N (0 is the first) and let the scripted player play it;
                                without --data-dir it plays in a temporary data folder
+          --autoplay bus       open the bus course, dressed green, and let the scripted bus driver
+                               drive its chosen task (bus-snow: dressed snowy)
           --until-outcome      run until the mission's outcome screen has shown for a second, then
                                exit 0 on success, 1 on failure, 2 when --frames ran out first
           --bench-render       measure the renderer against plain library calls and print the figures
@@ -52,7 +54,7 @@ internal static class CommandLine
                 "--size" => WithSize(options, arg, Value()),
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { Screenshot = NonEmpty(arg, Value()) },
-                "--autoplay" => options with { Autoplay = Autoplay.ParseMission(arg, Value()) },
+                "--autoplay" => Autoplay.Parse(options, arg, Value()),
                 "--until-outcome" => options with { UntilOutcome = true },
                 "--bench-render" => options with { BenchRender = true },
                 _ => throw new Error($"Unknown option '{arg}'."),
