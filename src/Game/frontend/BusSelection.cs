@@ -6,7 +6,8 @@ namespace Vorn.Game;
 /// <summary>
 /// The bus screen of the bus course: the buses turn on a turntable, one is chosen ("SelectedBus"),
 /// two must first be bought from the bus purse "BusTotalCoins"; play leads on to the environment
-/// screen, close back to the main menu panel. Every change of screen switches the cover on.
+/// screen, close back to the main menu panel. Every change of screen switches the cover on. A bus
+/// bought on an earlier visit shows unlocked.
 /// </summary>
 public sealed class BusSelection : Behaviour
 {
@@ -38,6 +39,9 @@ public sealed class BusSelection : Behaviour
         totalCoinsCount = StoredSettings.GetInt("BusTotalCoins");
         if (TotalCoins is not null) TotalCoins.text = totalCoinsCount.ToString();
         RotationObj?.SetActive(true);
+        // A bus once bought stays bought: its lock no longer shows on later visits.
+        if (StoredSettings.GetInt("LockBus1") == 1) LockOverlay(LockBus1)?.SetActive(false);
+        if (StoredSettings.GetInt("LockBus2") == 1) LockOverlay(LockBus2)?.SetActive(false);
         if (PlayerCoinsInfo is not null && PlayerCoinsInfo.transform.childCount > 0)
         {
             obj = PlayerCoinsInfo.transform.GetChild(0).gameObject;

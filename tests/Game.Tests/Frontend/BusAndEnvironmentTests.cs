@@ -123,6 +123,19 @@ public sealed class BusAndEnvironmentTests
     }
 
     [Theory]
+    [InlineData(null, null, true, true)]
+    [InlineData(1, null, false, true)]
+    [InlineData(1, 1, false, false)]
+    public void A_bus_bought_on_an_earlier_visit_shows_unlocked(int? bought1, int? bought2, bool locked1, bool locked2)
+    {
+        if (bought1 is int b1) StoredSettings.SetInt("LockBus1", b1);
+        if (bought2 is int b2) StoredSettings.SetInt("LockBus2", b2);
+        var s = Bus();
+        host.Step();
+        Assert.Equal((locked1, locked2), (LockOf(s.Screen.LockBus1).activeSelf, LockOf(s.Screen.LockBus2).activeSelf));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Play_leads_on_to_the_environment_screen_and_close_back_to_the_menu_behind_the_cover(bool play)
