@@ -7,7 +7,7 @@ namespace Vorn.Desktop.Tests;
 /// <summary>
 /// The bus course drawn in the real window, green and snowy (the ground beside the road takes the
 /// look's colour), and a free-camera picture taken over it at twice the window's size into the
-/// screenshots folder. With VORN_SCREENSHOT_DIR set, the pictures are kept there to look at.
+/// screenshots folder, each once the opening fly-through is skipped. With VORN_SCREENSHOT_DIR set, the pictures are kept there to look at.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class BusCourseScreenshotTests
@@ -28,7 +28,10 @@ public sealed class BusCourseScreenshotTests
         EnviormentSetting.isGreenEnviorment = green;
         SceneManager.Source = new SceneCatalogue(AssetPaths.Root);
         SceneManager.LoadScene(LoadingSpin.WaypointSceneName);
-        for (int i = 0; i < 30; i++) window.Host.RunFrame(1f / 60f);
+        window.Host.RunFrame(1f / 60f);
+        window.Host.RunFrame(1f / 60f);
+        EngineObject.FindObjectOfType<MissionStartAnimation>()!.SkipMissionStartAnim(); // the opening fly-through
+        for (int i = 0; i < 45; i++) window.Host.RunFrame(1f / 60f);
     }
 
     [WindowTheory]

@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Vorn.Engine;
+using Vorn.Engine.UI;
 using Vorn.Kits.Cars;
 
 namespace Vorn.Game.Testing;
 
 /// <summary>
-/// How the scripted player wins the bus course: laps of the ring road clockwise (north up the west
+/// How the scripted player wins the bus course: it skips the opening fly-through, then drives laps of the ring road clockwise (north up the west
 /// road, east along the north road, south down the east road, west along the south road), easing off
 /// before each corner, until the task's final checkpoint is passed. Every task's gates lie on that
 /// road in running order, so the same laps win each of them.
@@ -30,6 +32,7 @@ public static class BusCourseScript
 
     public static IEnumerator Win(ScriptedPlayer p)
     {
+        yield return SkipTheOpening();
         var bus = Bus();
         var course = MissionScripts.Find("Bus Course").GetComponent<BusCourse>()!;
         p.UseDrivingControls(Controls);
@@ -58,10 +61,20 @@ public static class BusCourseScript
     /// <summary>Lost on purpose: passes the start gate, which starts the clock, then parks and waits.</summary>
     public static IEnumerator RunOutOfTime(ScriptedPlayer p)
     {
+        yield return SkipTheOpening();
         var bus = Bus();
         p.UseDrivingControls(Controls);
         yield return p.DriveTo(bus, Road(-Half, -24f), 8f);
         yield return p.StopCar(bus);
+    }
+
+    /// <summary>Presses the opening fly-through's skip button, as a player keen to drive does.</summary>
+    static IEnumerator SkipTheOpening()
+    {
+        var opening = EngineObject.FindObjectOfType<MissionStartAnimation>();
+        if (opening is { playing: true })
+            MissionScripts.Find("Start Sequence/Title Card/Skip").GetComponent<Button>()!.onClick.Invoke();
+        yield return null;
     }
 
     static CarController Bus() => MissionScripts.Find("Bus").GetComponent<CarController>()!;

@@ -54,6 +54,9 @@ public sealed class BusCourseRouteTests : IDisposable
         Assert.Equal("CourseGreenRoad", GameFlow.Component<MeshRenderer>("/Course/Road/West").sharedMaterial!.name);
         Assert.Equal("Red", GameFlow.Component<MeshRenderer>("/Bus/Body").sharedMaterial!.name);
         Assert.False(GameFlow.Node("/Snowfall").activeSelf);
+        Assert.True(GameFlow.Component<MissionStartAnimation>("/Start Sequence").playing); // the opening fly-through
+        Assert.False(GameFlow.Node("/Driving Controls").activeSelf);
+        Assert.True(GameFlow.Node("/Start Sequence/Title Card/Skip").activeInHierarchy);
 
         game.PlayUntil(BusCourseScript.Win, "/Complete Screen", 90f);
         Assert.Equal(150, StoredSettings.GetInt("BusTotalCoins"));
