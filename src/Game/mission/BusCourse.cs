@@ -23,6 +23,8 @@ public sealed class BusCourse : Behaviour
     /// <summary>The bus's painted parts, and one livery per bus of the bus screen.</summary>
     public Renderer?[] BusBody = Array.Empty<Renderer?>();
     public Material?[] BusLiveries = Array.Empty<Material?>();
+    /// <summary>Per livery, the stored key that is 1 once that bus is bought ("" for a bus everyone has); a bus not bought is never driven.</summary>
+    public string[] LiveryLocks = Array.Empty<string>();
     public Timer? RunTimer;
     public GameObject? CompleteScreen;
     public Text? CompleteMessage;
@@ -46,13 +48,21 @@ public sealed class BusCourse : Behaviour
         if (ObjectiveText is not null && task < TaskObjectives.Length) ObjectiveText.text = TaskObjectives[task];
         if (BusLiveries.Length > 0)
         {
-            var livery = BusLiveries[Math.Clamp(StoredSettings.GetInt("SelectedBus"), 0, BusLiveries.Length - 1)];
+            var livery = BusLiveries[ChosenBus()];
             foreach (var part in BusBody) if (part is not null) part.sharedMaterial = livery;
         }
         CompleteScreen?.SetActive(false);
         FailScreen?.SetActive(false);
         PauseScreen?.SetActive(false);
-        DebugLog.Log($"Bus course: task {task + 1} in bus {StoredSettings.GetInt("SelectedBus")}.");
+        DebugLog.Log($"Bus course: task {task + 1} in bus {ChosenBus()}.");
+    }
+
+    /// <summary>The bus chosen on the bus screen, or the first when that one has not been bought (the bus screen lets any be marked).</summary>
+    public int ChosenBus()
+    {
+        int bus = Math.Clamp(StoredSettings.GetInt("SelectedBus"), 0, BusLiveries.Length - 1);
+        bool bought = bus >= LiveryLocks.Length || LiveryLocks[bus].Length == 0 || StoredSettings.GetInt(LiveryLocks[bus]) == 1;
+        return bought ? bus : 0;
     }
 
     protected override void Update()

@@ -15,19 +15,21 @@ public sealed class BusCourseTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData(0, 1, 90f)]
-    [InlineData(1, 0, 120f)]
-    [InlineData(2, 2, 120f)]
-    public void The_scripted_driver_wins_each_task_and_the_purse_stars_and_next_task_follow(int task, int bus, float seconds)
+    [InlineData(0, 1, true, 1, 90f)]
+    [InlineData(1, 0, false, 0, 120f)]
+    [InlineData(2, 2, true, 2, 120f)]
+    [InlineData(0, 2, false, 0, 90f)]
+    public void The_scripted_driver_wins_each_task_in_the_bus_bought_and_the_purse_stars_and_next_task_follow(int task, int bus, bool bought, int driven, float seconds)
     {
         StoredSettings.SetInt("SelectedTask", task);
         StoredSettings.SetInt("SelectedBus", bus);
+        if (bought && bus > 0) StoredSettings.SetInt("LockBus" + bus, 1);
         StoredSettings.SetInt("lockFrom", task);
         StoredSettings.SetInt("BusTotalCoins", 40);
         game.Open(LoadingSpin.WaypointSceneName);
         var course = GameFlow.Component<BusCourse>("/Bus Course");
         Assert.Equal(new[] { 0, 1, 2 }.Select(i => i == task), course.Tasks.Select(t => t!.activeSelf));
-        Assert.Equal(course.BusLiveries[bus], GameFlow.Component<MeshRenderer>("/Bus/Body").sharedMaterial);
+        Assert.Equal(course.BusLiveries[driven], GameFlow.Component<MeshRenderer>("/Bus/Body").sharedMaterial);
 
         game.PlayUntil(BusCourseScript.Win, "/Complete Screen", seconds);
 
