@@ -125,7 +125,7 @@ public static class Program
     /// </summary>
     static string ChooseDataFolder(HostOptions options)
     {
-        if (options.Autoplay is null || options.DataDir is not null) return DataFolder.Resolve(options.DataDir);
+        if (!options.Autoplaying || options.DataDir is not null) return DataFolder.Resolve(options.DataDir);
         return Directory.CreateTempSubdirectory("vorn-autoplay-").FullName;
     }
 
@@ -139,6 +139,7 @@ public static class Program
         using var host = DesktopHost.Open(options);
         if (options.BenchRender) return RenderBenchmark.Run(host);
         if (options.Autoplay is int mission) options = Autoplay.Prepare(options, mission);
+        if (options.AutoplayBusCourseGreen is bool green) options = Autoplay.PrepareBusCourse(options, green);
         return StartScene.Load(options.Scene) is { } scene ? host.Run(options, scene) : 2;
     }
 }

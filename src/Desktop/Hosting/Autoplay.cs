@@ -11,11 +11,22 @@ namespace Vorn.Desktop.Hosting;
 /// </summary>
 internal static class Autoplay
 {
+    public const string BusCourse = "bus";
+    public const string SnowyBusCourse = "bus-snow";
+
+    /// <summary>The option's value: the bus course ("bus", "bus-snow") or a mission index.</summary>
+    public static HostOptions Parse(HostOptions options, string option, string value) => value switch
+    {
+        BusCourse => options with { AutoplayBusCourseGreen = true },
+        SnowyBusCourse => options with { AutoplayBusCourseGreen = false },
+        _ => options with { Autoplay = ParseMission(option, value) },
+    };
+
     /// <summary>The mission index the option names; a mission without a script is refused with the ones that have one.</summary>
     public static int ParseMission(string option, string value)
     {
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int mission))
-            throw new CommandLine.Error($"{option} needs a mission number, not '{value}'.");
+            throw new CommandLine.Error($"{option} needs a mission number, {BusCourse} or {SnowyBusCourse}, not '{value}'.");
         if (MissionScripts.For(mission) is null)
             throw new CommandLine.Error($"{option} {mission}: the scripted player knows missions {string.Join(", ", MissionScripts.Scripted)} only.");
         return mission;
@@ -29,6 +40,15 @@ internal static class Autoplay
         World.Current.Service<AutoplayDirector>().mission = mission;
         DebugLog.Log($"Autoplay: the scripted player plays mission {mission}.");
         return options with { Scene = GameplaySceneName };
+    }
+
+    /// <summary>Starts the game in the bus course, dressed as asked, and hands the bus to the scripted driver.</summary>
+    public static HostOptions PrepareBusCourse(HostOptions options, bool green)
+    {
+        EnviormentSetting.isGreenEnviorment = green;
+        World.Current.Service<BusCourseAutoplay>().active = true;
+        DebugLog.Log($"Autoplay: the scripted bus driver drives the bus course, dressed {(green ? "green" : "snowy")}.");
+        return options with { Scene = LoadingSpin.WaypointSceneName };
     }
 
     public const string GameplaySceneName = "GamePlay";

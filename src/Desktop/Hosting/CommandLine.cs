@@ -21,6 +21,8 @@ internal static class CommandLine
                                (a relative FILE is put in the data folder)
           --autoplay N         open mission N (0 is the first) and let the scripted player play it;
                                without --data-dir it plays in a temporary data folder
+          --autoplay bus       open the bus course, dressed green, and let the scripted bus driver
+                               drive its chosen task (bus-snow: dressed snowy)
           --until-outcome      run until the mission's outcome screen has shown for a second, then
                                exit 0 on success, 1 on failure, 2 when --frames ran out first
           --quality NAME       draw at the quality level NAME (Low, Medium or High)
@@ -56,7 +58,7 @@ internal static class CommandLine
                 "--size" => WithSize(options, arg, Value()),
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { Screenshot = NonEmpty(arg, Value()) },
-                "--autoplay" => options with { Autoplay = Autoplay.ParseMission(arg, Value()) },
+                "--autoplay" => Autoplay.Parse(options, arg, Value()),
                 "--until-outcome" => options with { UntilOutcome = true },
                 "--quality" => options with { Quality = QualityName(arg, Value()) },
                 "--time-of-day" => options with { TimeOfDay = Hour(arg, Value()) },

@@ -90,7 +90,7 @@ internal sealed class DesktopHost : IDisposable
         {
             World.Current.Step(delta);
             counter.Draw();
-            platform.WritePendingCaptures();
+            platform.WritePendingCaptures(composer.DrawEnlarged);
         }
         finally
         {

@@ -20,6 +20,10 @@ internal sealed record HostOptions
     public bool Help { get; init; }
     /// <summary>The mission the scripted player plays in the window, or null to play normally.</summary>
     public int? Autoplay { get; init; }
+    /// <summary>The scripted bus driver drives the bus course: true dressed green, false snowy; null to play normally.</summary>
+    public bool? AutoplayBusCourseGreen { get; init; }
+    /// <summary>Whether the scripted player plays anything.</summary>
+    public bool Autoplaying => Autoplay is not null || AutoplayBusCourseGreen is not null;
     /// <summary>
     /// Runs until the mission's outcome screen has shown for about a second, then exits 0 on success
     /// and 1 on failure (2 when <see cref="Frames"/> ran out first); the screenshot is taken then.

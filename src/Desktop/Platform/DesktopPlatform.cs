@@ -67,9 +67,9 @@ internal sealed class DesktopPlatform : IPlatformHost
     public void CaptureScreenshot(string fullPath, int superSize) => pendingCaptures.Add(new HeadlessPlatform.Capture(fullPath, superSize));
 
     /// <summary>Writes the screenshots asked for during this frame; call when the frame is drawn, before it is shown.</summary>
-    public void WritePendingCaptures()
+    public void WritePendingCaptures(Func<int, Raylib_cs.Image?>? drawEnlarged = null)
     {
-        foreach (var capture in pendingCaptures) LastCaptureWritten = FrameCapture.Write(capture.Path, capture.SuperSize);
+        foreach (var capture in pendingCaptures) LastCaptureWritten = FrameCapture.Write(capture.Path, capture.SuperSize, drawEnlarged);
         pendingCaptures.Clear();
     }
 

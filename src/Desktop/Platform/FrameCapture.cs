@@ -5,16 +5,18 @@ namespace Vorn.Desktop.Platform;
 
 /// <summary>
 /// Reads the finished frame back from the window and writes it as a PNG file, enlarged by a whole
-/// factor. The file is written next to its final name and then moved into place, so a reader never
+/// factor: drawn again at the larger size where the graphics device can hold such a picture, else
+/// the window's picture scaled up. The file is written next to its final name and then moved into place, so a reader never
 /// sees half an image.
 /// </summary>
 internal static class FrameCapture
 {
     /// <summary>Writes the frame drawn so far; call after the last drawing of the frame and before it is shown.</summary>
-    public static unsafe bool Write(string path, int superSize)
+    public static unsafe bool Write(string path, int superSize, Func<int, Image?>? drawEnlarged = null)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        Image? enlarged = superSize > 1 ? drawEnlarged?.Invoke(superSize) : null;
+        var image = enlarged ?? Raylib.LoadImageFromScreen();
         try
         {
             if (image.Data == null || image.Width <= 0 || image.Height <= 0)
@@ -22,7 +24,7 @@ internal static class FrameCapture
                 DebugLog.LogError($"Screenshot not taken: the frame could not be read back for {path}.");
                 return false;
             }
-            if (superSize > 1) Raylib.ImageResize(ref image, image.Width * superSize, image.Height * superSize);
+            if (superSize > 1 && enlarged is null) Raylib.ImageResize(ref image, image.Width * superSize, image.Height * superSize);
             int size = 0;
             byte* png;
             fixed (byte* fileType = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);

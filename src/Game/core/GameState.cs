@@ -15,6 +15,8 @@ public static class GameState
         VORNGameplaySettings.Unload();
         VORNApplication.MainMenuDisplayCount = 0;
         TaskSelection.BIKEIndex = 0;
+        BusSelection.BIKEIndex = 0;
+        EnviormentSetting.isGreenEnviorment = false;
         AdInitializer.ResetForNewRun();
         GameplayScreensHandler.Instance = null;
     }

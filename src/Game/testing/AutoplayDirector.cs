@@ -4,7 +4,7 @@ using Vorn.Engine.UI;
 namespace Vorn.Game.Testing;
 
 /// <summary>
-/// Waits for the gameplay scene's start canvas, presses its start button as a person would, and on
+/// Waits for the gameplay scene's start canvas (skipping a mission's opening fly-through), presses its start button as a person would, and on
 /// the next frame puts the scripted player in charge of the mission. It does so once per run.
 /// </summary>
 public sealed class AutoplayDirector : WorldService
@@ -24,6 +24,12 @@ public sealed class AutoplayDirector : WorldService
         if (controller?.startCanvas is not { } startCanvas) return;
         if (!startPressed)
         {
+            // A mission opening with a fly-through hides the start canvas until it is skipped.
+            if (EngineObject.FindObjectOfType<MissionStartAnimation>() is { playing: true } opening)
+            {
+                opening.SkipMissionStartAnim();
+                return;
+            }
             if (!startCanvas.activeSelf) return;
             var start = startCanvas.GetComponentInChildren<Button>();
             if (start is null)

@@ -56,7 +56,7 @@ sealed class GameFlow : IDisposable
         return this;
     }
 
-    /// <summary>Chooses the mission on the level selection screen as the highest one open, and dismisses its start canvas.</summary>
+    /// <summary>Chooses the mission on the level selection screen as the highest one open, skips its opening fly-through if it has one, and dismisses its start canvas.</summary>
     public void StartFromLevelSelection(int mission)
     {
         StoredSettings.SetInt("UnlockedLevelsCount", mission + 1);
@@ -66,8 +66,17 @@ sealed class GameFlow : IDisposable
         WaitForScene("GamePlay", 40f);
         Frames(2);
         Assert.Equal(mission, StoredSettings.GetInt("SelectedLevel"));
+        SkipOpening();
         Click("/StartCanvas/Panel/Start");
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    /// <summary>Skips the mission's opening fly-through, when it has one playing, with Space, as a player does; it hides the start canvas until then.</summary>
+    public void SkipOpening()
+    {
+        if (EngineObject.FindObjectOfType<MissionStartAnimation>() is not { playing: true }) return;
+        Tap(KeyCode.Space);
+        Frames(1);
     }
 
     /// <summary>Runs the script until the screen shows or the script gives up; either failing says where the player was and what the log last said.</summary>

@@ -39,7 +39,7 @@ public sealed class SceneHelperTests : IDisposable
     }
 
     [Fact]
-    public void The_bus_flow_spinner_turns_and_asks_for_the_bus_gameplay_scene_a_second_after_it_is_shown()
+    public void The_bus_flow_spinner_turns_and_loads_the_bus_course_a_second_after_it_is_shown()
     {
         game.Open("MainMenu");
         var spinner = new GameObject("Spinner").AddComponent<LoadingSpin>();
@@ -49,7 +49,8 @@ public sealed class SceneHelperTests : IDisposable
         Assert.False(DebugLog.Contains("going to GamePlay"));
         game.Seconds(0.55f);
         Assert.True(DebugLog.Contains("going to GamePlay"));
-        Assert.True(DebugLog.Contains("Scene 'GamePlay Waypoint' is not in the scene catalogue."));
+        game.Frames(1);
+        Assert.Equal("GamePlay Waypoint", GameFlow.Scene);
     }
 
     [Fact]

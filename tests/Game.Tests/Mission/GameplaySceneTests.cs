@@ -85,6 +85,7 @@ public sealed class GameplaySceneTests : IDisposable
     {
         Start(6);
         game.Frames(1);
+        game.SkipOpening();
         game.Click("/StartCanvas/Panel/Start");
         game.Frames(1);
         Assert.False(GameFlow.Node("/Mission Guidance").transform.Find("Minimap Camera")!.gameObject.activeSelf);

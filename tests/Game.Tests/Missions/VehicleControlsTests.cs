@@ -27,6 +27,7 @@ public sealed class VehicleControlsTests : IDisposable
         StoredSettings.SetInt("TotalLevels", 16);
         game.Open("GamePlay");
         game.Frames(2);
+        game.SkipOpening();
         game.Click("/StartCanvas/Panel/Start");
         switch (mission)
         {
