@@ -7,7 +7,7 @@ namespace Vorn.Kits.FirstPerson;
 /// <summary>
 /// A thrown grenade: a small bouncing ball that explodes when its fuse runs out. Everything within
 /// <see cref="radius"/> takes damage falling off with distance (by the named message "ApplyDamage")
-/// and free bodies are blown outward.
+/// and free bodies are blown outward, in a fireball that swells and fades.
 /// </summary>
 public sealed class ThrownGrenade : Behaviour
 {
@@ -23,7 +23,7 @@ public sealed class ThrownGrenade : Behaviour
     {
         var go = new GameObject("Grenade");
         go.transform.position = from;
-        go.transform.localScale = new Vector3(0.12f, 0.12f, 0.12f);
+        go.transform.localScale = new Vector3(0.16f, 0.16f, 0.16f);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = PrimitiveMesh.Sphere;
         renderer.sharedMaterial = MaterialLibrary.Find("Green");
@@ -46,7 +46,7 @@ public sealed class ThrownGrenade : Behaviour
     {
         var centre = transform.position;
         OneShotSound.Play(explosionSound, centre, 1f, 1f, 1f, 2f, 300f);
-        Flash(centre);
+        ExplosionFireball.Burst(centre, radius * 0.6f);
         struck.Clear();
         foreach (var collider in Physics.OverlapSphere(centre, radius, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
         {
@@ -61,17 +61,5 @@ public sealed class ThrownGrenade : Behaviour
         }
         struck.Clear();
         Destroy(gameObject);
-    }
-
-    static void Flash(Vector3 at)
-    {
-        var go = new GameObject("Explosion Flash");
-        go.transform.position = at;
-        var light = go.AddComponent<Light>();
-        light.type = LightType.Point;
-        light.color = new Color(1f, 0.7f, 0.3f);
-        light.intensity = 4f;
-        light.range = 12f;
-        Destroy(go, 0.15f);
     }
 }

@@ -139,4 +139,29 @@ public sealed class OnScreenButtonPointerTests : IDisposable
         game.Frames(2);
         Assert.False(GameFlow.Component<PointerModeSwitch>("/First Person Canvas").mouseLook);
     }
+
+    [Fact]
+    public void The_weapon_screen_names_the_carried_weapons_and_hides_what_has_nothing_to_do()
+    {
+        StoredSettings.SetInt(PointerModeSwitch.StoredKey, 0);
+        StoredSettings.SetInt("SelectedLevel", 2);
+        StoredSettings.SetInt("TotalLevels", 16);
+        game.Open("GamePlay");
+        game.Frames(2);
+        game.Click("/StartCanvas/Panel/Start");
+        game.Seconds(3f);
+        var inventory = GameFlow.Node("/FirstPersonPlayer").GetComponentInChildren<Vorn.Kits.FirstPerson.WeaponInventory>()!;
+        var carried = inventory.weapons.Where(w => w.owned).ToList();
+        Assert.True(carried.Count > 1);
+
+        game.Click("/First Person Canvas/Weapons");
+        var screen = GameFlow.Node("/First Person Canvas/WeaponSelection").transform;
+        foreach (var weapon in carried)
+            Assert.Equal(weapon.displayName.ToUpperInvariant(), screen.Find($"SelectWeap{weapon.slot}/Label")!.GetComponent<Vorn.Engine.UI.Text>()!.text);
+        for (int slot = 1; slot <= 9; slot++)
+            if (screen.Find($"SelectWeap{slot}") is { } button)
+                Assert.Equal(carried.Any(w => w.slot == slot), button.gameObject.activeSelf);
+        Assert.False(screen.Find("SelectNextGernade")!.gameObject.activeSelf);
+        Assert.False(GameFlow.Node("/First Person Canvas").transform.Find("CameraChange")!.gameObject.activeSelf);
+    }
 }

@@ -283,10 +283,20 @@ public sealed class WeaponTests
         ThrownGrenade.Throw(new Vector3(11f, 0.2f, 10f), Vector3.Zero, 150f, 6f, 2f, null);
         scene.Run(1.5f);
         Assert.Equal(100f, near.hitPoints);
-        scene.Run(1f);
+        scene.Run(0.55f);
         Assert.True(near.dead);
         Assert.Equal(60f, far.hitPoints);
         Assert.Empty(EngineObject.FindObjectsOfType<ThrownGrenade>());
+        // The blast is seen: a fireball swells where the grenade was, then is gone.
+        var fireball = EngineObject.FindObjectOfType<ExplosionFireball>()!;
+        Assert.NotNull(fireball);
+        Assert.True(Vector3.Distance(new Vector3(11f, 0.2f, 10f), fireball.transform.position) < 0.5f);
+        Assert.NotNull(fireball.GetComponent<MeshRenderer>()!.sharedMaterial);
+        float small = fireball.transform.localScale.X;
+        scene.Run(0.15f);
+        Assert.True(fireball.transform.localScale.X > small);
+        scene.Run(0.5f);
+        Assert.Null(EngineObject.FindObjectOfType<ExplosionFireball>());
     }
 
     [Fact]
