@@ -41,7 +41,7 @@ public static class UiPainter
                     UiImages.Draw(image, area, e.rotation, tint);
                     break;
                 case Text text:
-                    UiText.Draw(area, text.text, text.fontSize * e.pixelScale, text.bold, tint, text.alignment, text.wrap, text.lineSpacing);
+                    UiText.Draw(area, text.text, text.fontSize * e.pixelScale, text.bold, tint, text.alignment, text.wrap, text.lineSpacing, text.icon);
                     break;
             }
         }

@@ -11,10 +11,18 @@ internal static class UiText
     static readonly Dictionary<(string text, int size, int width, bool bold), string[]> wrapped = new();
     static readonly List<string> scratch = new();
 
-    public static void Draw(Rectangle area, string text, float pixelSize, bool bold, Raylib_cs.Color color, TextAnchor anchor, bool wrap, float lineSpacing)
+    public static void Draw(Rectangle area, string text, float pixelSize, bool bold, Raylib_cs.Color color, TextAnchor anchor, bool wrap, float lineSpacing, bool icon = false)
     {
         if (string.IsNullOrEmpty(text) || pixelSize < 1f || color.A == 0) return;
-        var font = UiFonts.For(pixelSize, bold, out bool builtIn);
+        Font font;
+        bool builtIn;
+        if (icon)
+        {
+            // Pictograms stand alone: without the icon font there is nothing sensible to draw.
+            if (UiFonts.IconFor(pixelSize) is not { } iconFont) return;
+            (font, builtIn, wrap) = (iconFont, false, false);
+        }
+        else font = UiFonts.For(pixelSize, bold, out builtIn);
         float spacing = builtIn ? pixelSize / 10f : 0f;
         var lines = Lines(font, text, pixelSize, spacing, wrap ? area.Width : 0f, bold);
         float lineHeight = pixelSize * (lineSpacing > 0 ? lineSpacing : 1f);

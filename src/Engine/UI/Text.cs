@@ -12,4 +12,6 @@ public sealed class Text : Graphic
     public bool bold;
     public float lineSpacing = 1f;
     public bool wrap = true;
+    /// <summary>Draws the text's characters from the icon font (<see cref="Icons"/>) instead of the text font.</summary>
+    public bool icon;
 }

@@ -37,5 +37,21 @@ public sealed class HudLayoutTests : IDisposable
         Assert.Empty(covered);
     }
 
+    [Fact]
+    public void The_action_buttons_carry_pictograms_the_icon_font_is_loaded_with()
+    {
+        StoredSettings.SetInt("SelectedLevel", 2);
+        StoredSettings.SetInt("TotalLevels", 16);
+        game.Open("GamePlay");
+        game.Frames(1);
+        var canvas = GameFlow.Node("/First Person Canvas").transform;
+        foreach (var button in new[] { "Shoot", "Zoom", "Reload", "Grenade", "Jump", "Crouch", "DropWeapon", "Sprint" })
+        {
+            var icon = canvas.Find(button + "/Icon")!.GetComponent<Text>()!;
+            Assert.True(icon.icon);
+            Assert.All(icon.text, c => Assert.Contains(c, Icons.All));
+        }
+    }
+
     static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 }
