@@ -245,4 +245,29 @@ public class FramePacingTests
         times.Add(0.030);
         Assert.Equal(30.05, times.Percentile(0.99), 2);
     }
+
+    [Fact]
+    public void The_allocation_line_counts_only_the_frames_after_the_warm_up()
+    {
+        var allocations = new FrameAllocations();
+        for (int i = 0; i < FrameAllocations.WarmUpFrames; i++) Frame(allocations, allocate: true);
+        Assert.Equal(0, allocations.CountedFrames);
+        Frame(allocations, allocate: true);
+        for (int i = 0; i < 3; i++) Frame(allocations, allocate: false);
+        Assert.Equal(4, allocations.CountedFrames);
+        var line = System.Text.RegularExpressions.Regex.Match(allocations.Summary(),
+            @"^Allocations over 4 frames after the first 300: (\d+\.\d) bytes per frame, 1 frames allocating, largest (\d+) bytes\.$");
+        Assert.True(line.Success, allocations.Summary());
+        Assert.InRange(long.Parse(line.Groups[2].Value), 1000, 1200);
+        Assert.Equal(long.Parse(line.Groups[2].Value) / 4.0, double.Parse(line.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1);
+    }
+
+    static byte[]? kept;
+
+    static void Frame(FrameAllocations allocations, bool allocate)
+    {
+        allocations.BeginFrame();
+        if (allocate) kept = new byte[1000];
+        allocations.EndFrame();
+    }
 }

@@ -21,12 +21,15 @@ internal sealed class DesktopHost : IDisposable
 
     readonly DesktopPlatform platform = new();
     readonly FrameComposer composer;
+    // Made once: a method group passed each frame would make a new delegate every frame.
+    readonly Func<int, Image?> drawEnlarged;
     readonly RaylibAudioBackend? audio;
     readonly RaylibInputDevice input = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     double lastFrameStart = double.NaN;
     double lastRealFrameStart = double.NaN;
     readonly FrameTimes frameTimes = new();
+    readonly FrameAllocations allocations = new();
     readonly FrameCounterOverlay counter = new();
     float lastFrameTime;
     bool focused;
@@ -44,6 +47,7 @@ internal sealed class DesktopHost : IDisposable
         audio = RaylibAudioBackend.TryOpen();
         AudioOutput.Use(audio is null ? new NullAudioBackend() : audio);
         composer = new FrameComposer();
+        drawEnlarged = composer.DrawEnlarged;
         focused = Raylib.IsWindowFocused();
         DebugLog.Log($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; "
             + (composer.Scene.IsLit ? "lit drawing." : "unlit drawing."));
@@ -77,6 +81,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Runs one frame of the given length, or of the real time since the last frame when null; false once the window should close.</summary>
     public bool RunFrame(float? frameTime = null)
     {
+        allocations.BeginFrame();
         RaylibLog.Drain();
         float delta = frameTime ?? MeasuredFrameTime();
         lastFrameTime = delta;
@@ -90,12 +95,13 @@ internal sealed class DesktopHost : IDisposable
         {
             World.Current.Step(delta);
             counter.Draw();
-            platform.WritePendingCaptures(composer.DrawEnlarged);
+            platform.WritePendingCaptures(drawEnlarged);
         }
         finally
         {
             Raylib.EndDrawing();
             DebugLog.Flush();
+            allocations.EndFrame();
         }
         return !Raylib.WindowShouldClose() && !platform.QuitRequested;
     }
@@ -203,6 +209,7 @@ internal sealed class DesktopHost : IDisposable
         disposed = true;
         World.Current.RaiseApplicationQuit();
         if (frameTimes.Count > 0) DebugLog.Log(frameTimes.Summary());
+        if (allocations.CountedFrames > 0) DebugLog.Log(allocations.Summary());
         StoredSettings.Save();
         composer.Dispose();
         UiPainter.Unload();

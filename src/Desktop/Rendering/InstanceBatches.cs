@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Vorn.Engine;
 
 namespace Vorn.Desktop.Rendering;
@@ -29,8 +30,8 @@ internal sealed class InstanceBatches
     readonly List<Batch> filled = new();
     readonly List<(PrimitiveMesh, Engine.Material)> idle = new();
 
-    /// <summary>The groups with objects in them, in the order they were first filled this camera.</summary>
-    public IReadOnlyList<Batch> Filled => filled;
+    /// <summary>The groups with objects in them, in the order they were first filled this camera (a span, so a pass over them allocates nothing).</summary>
+    public ReadOnlySpan<Batch> Filled => CollectionsMarshal.AsSpan(filled);
 
     public void Add(PrimitiveMesh shape, Engine.Material material, in Matrix4x4 model)
     {

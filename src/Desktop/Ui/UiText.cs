@@ -24,7 +24,12 @@ internal static class UiText
         }
         else font = UiFonts.For(pixelSize, bold, out builtIn);
         float spacing = builtIn ? pixelSize / 10f : 0f;
-        var lines = Lines(font, text, pixelSize, spacing, wrap ? area.Width : 0f, bold);
+        float width = wrap ? area.Width : 0f;
+        // A text of one line that cannot wrap (wrapping is off, or it has no word gap) is drawn as it
+        // stands, without splitting or caching, so a label whose text changes often (a countdown) makes no garbage.
+        var lines = !text.Contains('\n') && (width <= 0f || !text.Contains(' '))
+            ? new ReadOnlySpan<string>(in text)
+            : Lines(font, text, pixelSize, spacing, width, bold);
         float lineHeight = pixelSize * (lineSpacing > 0 ? lineSpacing : 1f);
         float total = lineHeight * lines.Length;
         float y = area.Y + (area.Height - total) * anchor.Vertical();
