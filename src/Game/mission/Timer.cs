@@ -29,10 +29,11 @@ public sealed class Timer : Behaviour
     [RuntimeOnly] public bool isRunning;
     public bool isCheckPointFormat;
 
-    // The label is written twice a frame and the time changes only at a tick: each value's text is
-    // made once and kept (per format), so frames, and later runs over the same times, build no string.
-    [RuntimeOnly] readonly Dictionary<long, string> shortTexts = new();
-    [RuntimeOnly] readonly Dictionary<long, string> checkpointTexts = new();
+    // The label is written twice a frame and its text changes only when a shown part does: each
+    // shown text is made once and kept (per format), so frames, the ticks between two shown values,
+    // and later runs over the same times build no string.
+    [RuntimeOnly] readonly Dictionary<(int, int, int), string> shortTexts = new();
+    [RuntimeOnly] readonly Dictionary<(int, int, int), string> checkpointTexts = new();
 
     protected override void Start()
     {
@@ -131,13 +132,14 @@ public sealed class Timer : Behaviour
     string Format(float units)
     {
         long milliseconds = (long)Math.Round(units * 1000.0, MidpointRounding.AwayFromZero);
-        var texts = isCheckPointFormat ? checkpointTexts : shortTexts;
-        if (texts.TryGetValue(milliseconds, out var known)) return known;
         var span = TimeSpan.FromMilliseconds(milliseconds);
+        var texts = isCheckPointFormat ? checkpointTexts : shortTexts;
+        var shown = (span.Hours, span.Minutes, isCheckPointFormat ? span.Seconds : 0);
+        if (texts.TryGetValue(shown, out var known)) return known;
         var text = isCheckPointFormat
-            ? string.Format("{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds)
-            : string.Format("{0:D2}:{1:D2}", span.Hours, span.Minutes);
-        texts[milliseconds] = text;
+            ? $"{span.Hours:D2}:{span.Minutes:D2}:{span.Seconds:D2}"
+            : $"{span.Hours:D2}:{span.Minutes:D2}";
+        texts[shown] = text;
         return text;
     }
 }

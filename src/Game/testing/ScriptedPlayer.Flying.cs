@@ -21,6 +21,9 @@ public sealed partial class ScriptedPlayer
     [RuntimeOnly] HelicopterController? helicopter;
     [RuntimeOnly] Dictionary<string, Button>? flightButtons;
     [RuntimeOnly] readonly HashSet<string> heldFlightButtons = new();
+    // This frame's wanted buttons and the ones to let go, kept so that flying makes no garbage per frame.
+    [RuntimeOnly] readonly HashSet<string> wantedFlightButtons = new();
+    [RuntimeOnly] readonly List<string> releasedFlightButtons = new();
 
     HelicopterController Helicopter => helicopter is not null && helicopter
         ? helicopter
@@ -84,7 +87,9 @@ public sealed partial class ScriptedPlayer
         ReleaseFlight();
         while (Helicopter.EngineForce > 0f && !FlightOver)
         {
-            HoldFlight(new HashSet<string> { nameof(HelicopterController.SpeedDownBtnPressedPointerDown) });
+            wantedFlightButtons.Clear();
+            wantedFlightButtons.Add(nameof(HelicopterController.SpeedDownBtnPressedPointerDown));
+            HoldFlight(wantedFlightButtons);
             yield return null;
         }
         ReleaseFlight();
@@ -100,7 +105,8 @@ public sealed partial class ScriptedPlayer
         var velocity = body.velocity;
         var flat = Flat(point - pos);
         float distance = flat.Length();
-        var held = new HashSet<string>();
+        var held = wantedFlightButtons;
+        held.Clear();
 
         float wantedClimb = Math.Clamp((point.Y - pos.Y) * 0.8f, -maxSink, 3f);
         float wantedAcceleration = (wantedClimb - velocity.Y) * 1.5f;
@@ -134,7 +140,10 @@ public sealed partial class ScriptedPlayer
     /// <summary>Presses the buttons newly wanted and lets go of the ones no longer wanted.</summary>
     void HoldFlight(HashSet<string> wanted)
     {
-        foreach (var name in heldFlightButtons.Where(n => !wanted.Contains(n)).ToList())
+        releasedFlightButtons.Clear();
+        foreach (var name in heldFlightButtons)
+            if (!wanted.Contains(name)) releasedFlightButtons.Add(name);
+        foreach (var name in releasedFlightButtons)
         {
             FlightButton(name).onPointerUp.Invoke();
             heldFlightButtons.Remove(name);
@@ -146,7 +155,11 @@ public sealed partial class ScriptedPlayer
         }
     }
 
-    void ReleaseFlight() => HoldFlight(new HashSet<string>());
+    void ReleaseFlight()
+    {
+        wantedFlightButtons.Clear();
+        HoldFlight(wantedFlightButtons);
+    }
 
     /// <summary>The on-screen button whose pointer-down calls the helicopter's handler of this name.</summary>
     Button FlightButton(string handler)

@@ -77,6 +77,22 @@ public sealed class TimerTests
         Assert.Equal(0, allocated);
     }
 
+    [Theory]
+    [InlineData(1806f, 1800f, false, "00:30")]
+    [InlineData(5430.4f, 5430f, true, "01:30:30")]
+    [InlineData(-2.2f, -2f, true, "00:00:-02")]
+    public void Ticks_that_leave_the_shown_text_alone_reuse_it(float earlier, float later, bool checkpointFormat, string expected)
+    {
+        timer.isCheckPointFormat = checkpointFormat;
+        timer.CurrentTime = earlier;
+        host.Step();
+        var first = label.text;
+        timer.CurrentTime = later;
+        host.Step();
+        Assert.Equal(expected, label.text);
+        Assert.Same(first, label.text);
+    }
+
     [Fact]
     public void Six_hundred_units_run_out_after_86_ticks_at_minus_two_and_send_TimesUp_once()
     {
