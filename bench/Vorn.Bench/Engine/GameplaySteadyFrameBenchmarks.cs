@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using Vorn.Engine;
+using Vorn.Engine.Hosting;
+using Vorn.Engine.UI;
+using Vorn.Game;
+
+namespace Vorn.Bench.Engine;
+
+/// <summary>
+/// Headless frames of the gameplay scene with a mission under way (start canvas dismissed, so the
+/// game runs at normal speed), 3,000 frames of 1/60 s per operation after 600 frames of warm-up.
+/// The cleanup times 3,000 more frames one by one and prints their median and 99th percentile
+/// (goal: p99 at most 2× the median) and the bytes allocated per frame.
+/// </summary>
+public class GameplaySteadyFrameBenchmarks
+{
+    public const int Frames = 3000;
+    const int WarmUpFrames = 600;
+
+    /// <summary>Missions of different kits: on foot in first person, in a car, in the helicopter.</summary>
+    [Params(0, 6, 7)]
+    public int Mission { get; set; }
+
+    HeadlessHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(BenchWorld.FrameTime, new SceneCatalogue(AssetPaths.Root));
+        StoredSettings.UseMemoryOnly();
+        DebugLog.Clear();
+        Input.UseDevice(new ScriptedInputDevice());
+        Input.UseMap(InputMap.BuiltIn);
+        PlatformHost.UseHeadless();
+        GameRandom.InitState(5);
+        StoredSettings.SetInt("SelectedLevel", Mission);
+        StoredSettings.SetInt("TotalLevels", 16);
+        SceneManager.LoadScene("GamePlay");
+        host.Run(3);
+        var controller = EngineObject.FindObjectOfType<GameplayController>()
+            ?? throw new InvalidOperationException("The gameplay scene has no mission controller.");
+        controller.HideStartCanvas();
+        host.Run(WarmUpFrames);
+    }
+
+    [Benchmark]
+    public void ThreeThousandFrames() => host.Run(Frames);
+
+    [GlobalCleanup]
+    public void ReportFrames()
+    {
+        var times = new double[Frames];
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        Array.Sort(times);
+        double p50 = times[Frames / 2], p99 = times[(int)(Frames * 0.99)];
+        Console.WriteLine($"// Gameplay frames (mission {Mission}, time scale {Time.timeScale}): median {p50:F3} ms, p99 {p99:F3} ms " +
+                          $"(p99/median {p99 / p50:F2}); {(double)bytes / Frames:F1} bytes per frame");
+    }
+}
