@@ -7,7 +7,9 @@ namespace Vorn.Bench.Engine;
 /// <summary>
 /// A whole frame of a scene of 1,000 against one of 10,000 updating behaviours (four classes,
 /// shuffled), per behaviour. With <see cref="ChurnPercent"/> = 1, that share of the objects is
-/// destroyed and as many new ones made every frame, so hook lists keep changing.
+/// destroyed and as many new ones made every frame, so hook lists keep changing. With
+/// <see cref="Order"/> = "runs" the same classes are made in runs of one class, so the processor
+/// can foresee each call's target: the gap to "shuffled" is the price of guessing it wrong.
 /// </summary>
 public class DispatchScalingBenchmarks
 {
@@ -20,6 +22,10 @@ public class DispatchScalingBenchmarks
     [Params(0, 1)]
     public int ChurnPercent { get; set; }
 
+    /// <summary>"shuffled": the classes in random order; "runs": the same classes, one class after another.</summary>
+    [Params("shuffled", "runs")]
+    public string Order { get; set; } = "shuffled";
+
     [GlobalSetup(Target = nameof(FrameAt1000))]
     public void Setup1000() => Build(1_000);
 
@@ -30,6 +36,7 @@ public class DispatchScalingBenchmarks
     {
         host = BenchWorld.Fresh();
         kindAt = BenchWorld.ShuffledKinds(WorkerKinds.Updating, count, seed: 1);
+        if (Order == "runs") Array.Sort(kindAt, static (a, b) => string.CompareOrdinal(a.Name, b.Name));
         live = BenchWorld.Populate(kindAt).Select(b => b.gameObject).ToArray();
         churnPerFrame = count * ChurnPercent / 100;
         host.Step();

@@ -9,8 +9,10 @@ namespace Vorn.Bench.Engine;
 
 /// <summary>
 /// Headless frames of the gameplay scene with a mission under way (start canvas dismissed, so the
-/// game runs at normal speed), 3,000 frames of 1/60 s per operation after 600 frames of warm-up.
-/// The cleanup times 3,000 more frames one by one and prints their median and 99th percentile
+/// game runs at normal speed): 3,000 frames of 1/60 s per operation, each operation on a mission
+/// started afresh and warmed up for 600 frames (a mission left running for many operations ends,
+/// and its outcome screen holds the game at a hundredth of normal speed). The cleanup times the
+/// 3,000 frames of one more fresh mission one by one and prints their median and 99th percentile
 /// (goal: p99 at most 2× the median) and the bytes allocated per frame.
 /// </summary>
 public class GameplaySteadyFrameBenchmarks
@@ -24,8 +26,8 @@ public class GameplaySteadyFrameBenchmarks
 
     HeadlessHost host = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    [IterationSetup]
+    public void StartMission()
     {
         host = new HeadlessHost(BenchWorld.FrameTime, new SceneCatalogue(AssetPaths.Root));
         StoredSettings.UseMemoryOnly();
@@ -33,6 +35,11 @@ public class GameplaySteadyFrameBenchmarks
         Input.UseDevice(new ScriptedInputDevice());
         Input.UseMap(InputMap.BuiltIn);
         PlatformHost.UseHeadless();
+        ImmediateGui.Reset();
+        VORNGameplaySettings.Unload();
+        AdInitializer.ResetForNewRun();
+        GameplayScreensHandler.Instance = null;
+        RatingSystem.Instance = null;
         GameRandom.InitState(5);
         StoredSettings.SetInt("SelectedLevel", Mission);
         StoredSettings.SetInt("TotalLevels", 16);
@@ -50,6 +57,7 @@ public class GameplaySteadyFrameBenchmarks
     [GlobalCleanup]
     public void ReportFrames()
     {
+        StartMission();
         var times = new double[Frames];
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
