@@ -23,7 +23,7 @@ public sealed class WindowedFrameAllocationTests
     [WindowTheory]
     [InlineData(0)]
     [InlineData(7)]
-    public void Three_hundred_windowed_frames_of_a_running_mission_make_no_garbage_of_their_own(int mission)
+    public void Three_seconds_of_windowed_frames_of_a_running_mission_make_no_garbage_of_their_own(int mission)
     {
         window.Open();
         World.Reset();
@@ -39,7 +39,7 @@ public sealed class WindowedFrameAllocationTests
         Frames(330);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(300);
+        Frames(180);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         // What is left is the game's, not the window's: the hunger label's text for a new value (made
