@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vorn.Engine;
+using Vorn.Desktop.Ui;
 using Vorn.Engine.UI;
 
 namespace Vorn.Desktop.Tests;
@@ -127,5 +128,33 @@ public sealed class InterfaceTests
     void Frames(int count)
     {
         for (int i = 0; i < count; i++) window.Host.RunFrame(1f / 60f);
+    }
+}
+
+/// <summary>Labels drawn whole, without splitting, are exactly the ones the line wrapping would have left as one line.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class LabelLineTests
+{
+    public LabelLineTests(GameWindow window) => window.Open();
+
+    [WindowTheory]
+    [InlineData("12 / 30", 400f)]
+    [InlineData("Press E to enter the car", 400f)]
+    [InlineData("Press E to enter the car", 60f)]
+    [InlineData("00:01:30", 10f)]
+    [InlineData(" leading space", 400f)]
+    [InlineData("double  space", 400f)]
+    [InlineData("trailing ", 400f)]
+    [InlineData("two\nlines", 400f)]
+    [InlineData("two\r\nlines", 0f)]
+    [InlineData("no wrapping at all, however long the text is", 0f)]
+    public void A_label_is_drawn_whole_only_where_wrapping_keeps_it_whole(string text, float width)
+    {
+        const float size = 24f;
+        var font = UiFonts.For(size, false, out bool builtIn);
+        float spacing = builtIn ? size / 10f : 0f;
+        var wrapped = UiText.Lines(font, text, size, spacing, width, false);
+        bool oneLineAsItStands = wrapped.Length == 1 && wrapped[0] == text;
+        Assert.Equal(oneLineAsItStands, UiText.StaysWhole(font, text, size, spacing, width));
     }
 }

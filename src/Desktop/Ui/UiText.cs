@@ -25,9 +25,7 @@ internal static class UiText
         else font = UiFonts.For(pixelSize, bold, out builtIn);
         float spacing = builtIn ? pixelSize / 10f : 0f;
         float width = wrap ? area.Width : 0f;
-        // A text of one line that cannot wrap (wrapping is off, or it has no word gap) is drawn as it
-        // stands, without splitting or caching, so a label whose text changes often (a countdown) makes no garbage.
-        var lines = !text.Contains('\n') && (width <= 0f || !text.Contains(' '))
+        var lines = StaysWhole(font, text, pixelSize, spacing, width)
             ? new ReadOnlySpan<string>(in text)
             : Lines(font, text, pixelSize, spacing, width, bold);
         float lineHeight = pixelSize * (lineSpacing > 0 ? lineSpacing : 1f);
@@ -46,8 +44,18 @@ internal static class UiText
         }
     }
 
+    /// <summary>
+    /// Whether the text is one line that wrapping would leave whole (wrapping is off, it has no word
+    /// gap, or it fits the width and starts with a word): such a text is drawn as it stands, without
+    /// splitting or caching, so a label whose text changes often (a countdown, an ammunition count)
+    /// makes no garbage.
+    /// </summary>
+    internal static bool StaysWhole(Font font, string text, float pixelSize, float spacing, float width)
+        => !text.Contains('\n')
+           && (width <= 0f || !text.Contains(' ') || (text[0] != ' ' && Raylib.MeasureTextEx(font, text, pixelSize, spacing).X <= width));
+
     /// <summary>The lines to draw, from a cache keyed by text, size, width and weight.</summary>
-    static string[] Lines(Font font, string text, float pixelSize, float spacing, float width, bool bold)
+    internal static string[] Lines(Font font, string text, float pixelSize, float spacing, float width, bool bold)
     {
         var key = (text, (int)MathF.Round(pixelSize * 4), (int)width, bold);
         if (wrapped.TryGetValue(key, out var lines)) return lines;
