@@ -4,7 +4,8 @@ using YamlDotNet.Core.Events;
 namespace Vorn.Engine.SceneData;
 
 /// <summary>
-/// Reads a data file into a tree of <see cref="YamlNode"/>s from the parser's event stream. A hostile
+/// Reads a data file into a tree of <see cref="YamlNode"/>s, with <see cref="SimpleYamlReader"/> when the
+/// file is in its plain form and from the full parser's event stream otherwise. A hostile
 /// file is refused with a load error instead of exhausting memory or time: the file size, the nesting
 /// depth and the node count are capped, and anchors and aliases are not accepted at all.
 /// </summary>
@@ -28,6 +29,14 @@ internal static class YamlFileReader
     {
         if (text.Length > MaxFileBytes)
             throw new SceneLoadException(displayName, 0, $"the text is larger than the limit of {MaxFileBytes} bytes");
+        return SimpleYamlReader.TryRead(text, checkDuplicateKeys, out var document)
+            ? document
+            : ParseFully(text, displayName, checkDuplicateKeys);
+    }
+
+    /// <summary>The text's single document read with the full parser, which also words every syntax error.</summary>
+    internal static YamlNode? ParseFully(string text, string displayName, bool checkDuplicateKeys = true)
+    {
         var parser = new Parser(new StringReader(text));
         var builder = new TreeBuilder(displayName, checkDuplicateKeys);
         try
