@@ -63,6 +63,7 @@ public static class DataFile
         try
         {
             using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
+            if (ReadAsLong(stream, maxBytes) is { } whole) return whole;
             var content = new MemoryStream();
             var buffer = new byte[64 * 1024];
             while (true)
@@ -78,6 +79,27 @@ public static class DataFile
         {
             throw new Refused($"the file cannot be read: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// The whole file read into an array of the length it reports, or null (the stream back at its start)
+    /// when it reports none, too much, or turns out shorter or longer than that while being read.
+    /// </summary>
+    static byte[]? ReadAsLong(FileStream stream, long maxBytes)
+    {
+        long length = stream.CanSeek ? stream.Length : 0;
+        if (length <= 0 || length > maxBytes) return null;
+        var bytes = new byte[length];
+        int read = 0;
+        while (read < bytes.Length)
+        {
+            int n = stream.Read(bytes, read, bytes.Length - read);
+            if (n == 0) break;
+            read += n;
+        }
+        if (read == bytes.Length && stream.ReadByte() < 0) return bytes;
+        stream.Position = 0;
+        return null;
     }
 
     /// <summary>Refuses anything but a regular file, following links to what they lead to.</summary>

@@ -35,6 +35,8 @@ internal sealed class SimpleYamlReader
 
     readonly string s;
     readonly bool checkDuplicateKeys;
+    readonly string? handedKey;
+    readonly Action<YamlNode>? take;
     readonly Dictionary<string, string> keys = new(StringComparer.Ordinal);
     readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> keyLookup;
     readonly List<List<YamlNode>> itemLists = new();
@@ -49,10 +51,12 @@ internal sealed class SimpleYamlReader
     int nodes;
     int depth;
 
-    SimpleYamlReader(string text, bool checkDuplicateKeys)
+    SimpleYamlReader(string text, bool checkDuplicateKeys, string? handedKey = null, Action<YamlNode>? take = null)
     {
         s = text;
         this.checkDuplicateKeys = checkDuplicateKeys;
+        this.handedKey = handedKey;
+        this.take = take;
         keyLookup = keys.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
@@ -64,6 +68,26 @@ internal sealed class SimpleYamlReader
         try
         {
             document = new SimpleYamlReader(text, checkDuplicateKeys).Document();
+            return true;
+        }
+        catch (NotSimple)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="TryRead"/>, but when the top-level mapping's <paramref name="key"/> holds a block list,
+    /// each item of it is handed to <paramref name="take"/> as soon as it is read and is not kept: that
+    /// list comes back empty. False (after handing over some items perhaps) when the full parser must read the text.
+    /// </summary>
+    public static bool TryReadHandingOver(string text, string key, Action<YamlNode> take, out YamlNode? document)
+    {
+        document = null;
+        if (!HasOnlyPlainCharacters(text)) return false;
+        try
+        {
+            document = new SimpleYamlReader(text, checkDuplicateKeys: true, key, take).Document();
             return true;
         }
         catch (NotSimple)
@@ -173,7 +197,8 @@ internal sealed class SimpleYamlReader
     /// <summary>The list or mapping starting at the current line, indented by <paramref name="ind"/>.</summary>
     YamlNode Block(int ind) => IsDash(at) ? Sequence(ind) : Mapping(ind);
 
-    YamlSequence Sequence(int ind)
+    /// <summary>A block list; <paramref name="handOver"/> gives its items to <see cref="take"/> instead of keeping them.</summary>
+    YamlSequence Sequence(int ind, bool handOver = false)
     {
         Enter();
         int startLine = line;
@@ -181,24 +206,27 @@ internal sealed class SimpleYamlReader
         while (true)
         {
             int p = SkipSpaces(at + 1);
+            YamlNode item;
             if (p == lineEnd || s[p] == '#')
             {
                 int itemLine = line;
                 NextLine();
-                items.Add(SeekContent() && indent > ind ? Block(indent) : Empty(itemLine));
+                item = SeekContent() && indent > ind ? Block(indent) : Empty(itemLine);
             }
             else if (IsDash(p)) throw GiveUp;
             else if (TryKey(p, out _, out _))
             {
                 at = p;
-                items.Add(Mapping(p - pos));
+                item = Mapping(p - pos);
             }
             else
             {
-                items.Add(InlineValue(p));
+                item = InlineValue(p);
                 NextLine();
                 SeekContent();
             }
+            if (handOver) take!(item);
+            else items.Add(item);
             if (at == s.Length) break;
             if (indent > ind) throw GiveUp;
             if (indent < ind || !IsDash(at)) break;
@@ -219,14 +247,15 @@ internal sealed class SimpleYamlReader
             if (!TryKey(at, out var key, out int p)) throw GiveUp;
             int keyLine = line;
             TakeKey(entries, key);
+            bool handOver = take is not null && depth == 1 && key == handedKey;
             p = SkipSpaces(p);
             YamlNode value;
             if (p == lineEnd || s[p] == '#')
             {
                 NextLine();
                 bool more = SeekContent();
-                if (more && indent > ind) value = Block(indent);
-                else if (more && indent == ind && IsDash(at)) value = Sequence(ind);
+                if (more && indent > ind) value = IsDash(at) ? Sequence(indent, handOver) : Mapping(indent);
+                else if (more && indent == ind && IsDash(at)) value = Sequence(ind, handOver);
                 else value = Empty(keyLine);
             }
             else

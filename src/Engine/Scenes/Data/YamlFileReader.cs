@@ -16,12 +16,14 @@ internal static class YamlFileReader
     public const int MaxNodes = 1_000_000;
 
     /// <summary>The file's single document, or null when the file holds none; <paramref name="within"/> is the folder the file must really be in.</summary>
-    public static YamlNode? Read(string fullPath, string displayName, string? within = null)
+    public static YamlNode? Read(string fullPath, string displayName, string? within = null) =>
+        Parse(ReadText(fullPath, displayName, within), displayName);
+
+    /// <summary>The file's text, within the size limit; a file refused is a load error.</summary>
+    public static string ReadText(string fullPath, string displayName, string? within)
     {
-        string text;
-        try { text = DataFile.ReadText(fullPath, MaxFileBytes, within); }
+        try { return DataFile.ReadText(fullPath, MaxFileBytes, within); }
         catch (DataFile.Refused e) { throw new SceneLoadException(displayName, 0, e.Message); }
-        return Parse(text, displayName);
     }
 
     /// <summary>The text's single document; <paramref name="checkDuplicateKeys"/> false leaves a key named twice to the caller.</summary>
