@@ -29,8 +29,8 @@ internal static class ParsedFiles
     {
         var stamp = StampOf(fullPath, displayName);
         if (cache.TryGetValue(fullPath, out var hit) && hit.Stamp == stamp) return null;
-        var text = YamlFileReader.ReadText(fullPath, displayName, assets.Root);
-        return SimpleYamlReader.TryReadHandingOver(text, key, take, out var root) ? (root, stamp) : null;
+        using var text = DataFile.TryRentText(fullPath, YamlFileReader.MaxFileBytes, assets.Root);
+        return text is not null && SimpleYamlReader.TryReadHandingOver(text.Chars, text.Length, key, take, out var root) ? (root, stamp) : null;
     }
 
     static FileStamp StampOf(string fullPath, string displayName) =>

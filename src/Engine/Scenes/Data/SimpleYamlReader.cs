@@ -33,7 +33,8 @@ internal sealed class SimpleYamlReader
     /// <summary>The longest key taken; the full parser caps single-line keys near this length.</summary>
     const int MaxKeyLength = 1000;
 
-    readonly string s;
+    readonly char[] s;
+    readonly int n;
     readonly bool checkDuplicateKeys;
     readonly string? handedKey;
     readonly Action<YamlNode>? take;
@@ -51,9 +52,10 @@ internal sealed class SimpleYamlReader
     int nodes;
     int depth;
 
-    SimpleYamlReader(string text, bool checkDuplicateKeys, string? handedKey = null, Action<YamlNode>? take = null)
+    SimpleYamlReader(char[] text, int length, bool checkDuplicateKeys, string? handedKey = null, Action<YamlNode>? take = null)
     {
         s = text;
+        n = length;
         this.checkDuplicateKeys = checkDuplicateKeys;
         this.handedKey = handedKey;
         this.take = take;
@@ -63,11 +65,26 @@ internal sealed class SimpleYamlReader
     /// <summary>True with the text's document when the text is in the plain form; false when the full parser must read it.</summary>
     public static bool TryRead(string text, bool checkDuplicateKeys, out YamlNode? document)
     {
-        document = null;
-        if (!HasOnlyPlainCharacters(text)) return false;
+        var chars = ArrayPool<char>.Shared.Rent(Math.Max(1, text.Length));
         try
         {
-            document = new SimpleYamlReader(text, checkDuplicateKeys).Document();
+            text.CopyTo(chars);
+            return TryRead(chars, text.Length, checkDuplicateKeys, out document);
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(chars);
+        }
+    }
+
+    /// <summary>As for a string, for the text in the first <paramref name="length"/> characters of <paramref name="text"/>.</summary>
+    public static bool TryRead(char[] text, int length, bool checkDuplicateKeys, out YamlNode? document)
+    {
+        document = null;
+        if (!HasOnlyPlainCharacters(text.AsSpan(0, length))) return false;
+        try
+        {
+            document = new SimpleYamlReader(text, length, checkDuplicateKeys).Document();
             return true;
         }
         catch (NotSimple)
@@ -81,13 +98,13 @@ internal sealed class SimpleYamlReader
     /// each item of it is handed to <paramref name="take"/> as soon as it is read and is not kept: that
     /// list comes back empty. False (after handing over some items perhaps) when the full parser must read the text.
     /// </summary>
-    public static bool TryReadHandingOver(string text, string key, Action<YamlNode> take, out YamlNode? document)
+    public static bool TryReadHandingOver(char[] text, int length, string key, Action<YamlNode> take, out YamlNode? document)
     {
         document = null;
-        if (!HasOnlyPlainCharacters(text)) return false;
+        if (!HasOnlyPlainCharacters(text.AsSpan(0, length))) return false;
         try
         {
-            document = new SimpleYamlReader(text, checkDuplicateKeys: true, key, take).Document();
+            document = new SimpleYamlReader(text, length, checkDuplicateKeys: true, key, take).Document();
             return true;
         }
         catch (NotSimple)
@@ -97,9 +114,8 @@ internal sealed class SimpleYamlReader
     }
 
     /// <summary>No tabs, no control characters, no lone carriage returns, no line or byte-order marks, no surrogates.</summary>
-    static bool HasOnlyPlainCharacters(string text)
+    static bool HasOnlyPlainCharacters(ReadOnlySpan<char> span)
     {
-        var span = text.AsSpan();
         int i = 0;
         while (true)
         {
@@ -134,7 +150,7 @@ internal sealed class SimpleYamlReader
             SeekContent(markerAllowed: false);
         }
         else root = Block(indent);
-        if (at < s.Length) throw GiveUp;
+        if (at < n) throw GiveUp;
         return root;
     }
 
@@ -143,12 +159,12 @@ internal sealed class SimpleYamlReader
     /// <summary>Moves to the next line holding more than spaces and a comment; false (with <see cref="at"/> at the end) when there is none.</summary>
     bool SeekContent(bool markerAllowed = false)
     {
-        while (pos < s.Length)
+        while (pos < n)
         {
             int p = pos;
-            while (p < s.Length && s[p] == ' ') p++;
-            int end = s.AsSpan(p).IndexOfAny('\r', '\n');
-            lineEnd = end < 0 ? s.Length : p + end;
+            while (p < n && s[p] == ' ') p++;
+            int end = s.AsSpan(p, n - p).IndexOfAny('\r', '\n');
+            lineEnd = end < 0 ? n : p + end;
             if (p < lineEnd && s[p] != '#')
             {
                 at = p;
@@ -159,7 +175,7 @@ internal sealed class SimpleYamlReader
             }
             NextLine();
         }
-        at = s.Length;
+        at = n;
         indent = -1;
         return false;
     }
@@ -167,8 +183,8 @@ internal sealed class SimpleYamlReader
     void NextLine()
     {
         pos = lineEnd;
-        if (pos < s.Length && s[pos] == '\r') pos++;
-        if (pos < s.Length && s[pos] == '\n') pos++;
+        if (pos < n && s[pos] == '\r') pos++;
+        if (pos < n && s[pos] == '\n') pos++;
         line++;
     }
 
@@ -227,7 +243,7 @@ internal sealed class SimpleYamlReader
             }
             if (handOver) take!(item);
             else items.Add(item);
-            if (at == s.Length) break;
+            if (at == n) break;
             if (indent > ind) throw GiveUp;
             if (indent < ind || !IsDash(at)) break;
         }
@@ -265,7 +281,7 @@ internal sealed class SimpleYamlReader
                 SeekContent();
             }
             entries.Add(new YamlEntry(key, keyLine, value));
-            if (at == s.Length) break;
+            if (at == n) break;
             if (indent > ind) throw GiveUp;
             if (indent < ind) break;
         }
@@ -488,7 +504,7 @@ internal sealed class SimpleYamlReader
                 continue;
             }
             end = q + 1;
-            if (built is null) return s.Substring(p + 1, q - p - 1);
+            if (built is null) return new string(s, p + 1, q - p - 1);
             return built.Append(s, i, q - i).ToString();
         }
     }
@@ -506,7 +522,7 @@ internal sealed class SimpleYamlReader
             if (s[q] == '"')
             {
                 end = q + 1;
-                if (built is null) return s.Substring(p + 1, q - p - 1);
+                if (built is null) return new string(s, p + 1, q - p - 1);
                 return built.Append(s, i, q - i).ToString();
             }
             (built ??= new StringBuilder()).Append(s, i, q - i);

@@ -16,8 +16,17 @@ internal static class YamlFileReader
     public const int MaxNodes = 1_000_000;
 
     /// <summary>The file's single document, or null when the file holds none; <paramref name="within"/> is the folder the file must really be in.</summary>
-    public static YamlNode? Read(string fullPath, string displayName, string? within = null) =>
-        Parse(ReadText(fullPath, displayName, within), displayName);
+    public static YamlNode? Read(string fullPath, string displayName, string? within = null)
+    {
+        using (var rented = DataFile.TryRentText(fullPath, MaxFileBytes, within))
+        {
+            if (rented is not null)
+                return SimpleYamlReader.TryRead(rented.Chars, rented.Length, checkDuplicateKeys: true, out var document)
+                    ? document
+                    : ParseFully(rented.ToString(), displayName);
+        }
+        return Parse(ReadText(fullPath, displayName, within), displayName);
+    }
 
     /// <summary>The file's text, within the size limit; a file refused is a load error.</summary>
     public static string ReadText(string fullPath, string displayName, string? within)
