@@ -33,6 +33,9 @@ internal sealed class SimpleYamlReader
     /// <summary>The longest key taken; the full parser caps single-line keys near this length.</summary>
     const int MaxKeyLength = 1000;
 
+    /// <summary>The longest plain value that may share its string with an equal one read before.</summary>
+    const int MaxSharedLength = 16;
+
     readonly char[] s;
     readonly int n;
     readonly bool checkDuplicateKeys;
@@ -40,6 +43,7 @@ internal sealed class SimpleYamlReader
     readonly Action<YamlNode>? take;
     readonly Dictionary<string, string> keys = new(StringComparer.Ordinal);
     readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> keyLookup;
+    readonly string?[] recentValues = new string?[1024];
     readonly List<List<YamlNode>> itemLists = new();
     readonly List<List<YamlEntry>> entryLists = new();
     readonly List<HashSet<string>> keySets = new();
@@ -320,8 +324,7 @@ internal sealed class SimpleYamlReader
                 break;
             }
         }
-        int comment = rest.IndexOf(" #");
-        if (colon < 0 || comment >= 0 && comment < colon) return false;
+        if (colon < 0 || rest[..colon].Contains(" #", StringComparison.Ordinal)) return false;
         var text = rest[..colon].TrimEnd(' ');
         if (colon > MaxKeyLength || !CanStartPlain(text) || text.IndexOfAny(",[]{}\"'") >= 0) throw GiveUp;
         key = KeyText(text);
@@ -333,6 +336,18 @@ internal sealed class SimpleYamlReader
     {
         int i = span[(from + 1)..].IndexOf(c);
         return i < 0 ? -1 : from + 1 + i;
+    }
+
+    /// <summary>
+    /// A short plain value as a string, the same string as for the last equal value that landed in its
+    /// slot: data files repeat small values (0, 1, true, common numbers and names) very often.
+    /// </summary>
+    string PlainText(ReadOnlySpan<char> text)
+    {
+        if (text.Length > MaxSharedLength) return text.ToString();
+        int slot = (int)((uint)string.GetHashCode(text) % (uint)recentValues.Length);
+        if (recentValues[slot] is { } known && text.SequenceEqual(known)) return known;
+        return recentValues[slot] = text.ToString();
     }
 
     string KeyText(ReadOnlySpan<char> text)
@@ -378,7 +393,7 @@ internal sealed class SimpleYamlReader
         if (comment >= 0) rest = rest[..comment];
         rest = rest.TrimEnd(' ');
         if (!CanStartPlain(rest) || rest[^1] == ':' || rest.Contains(": ", StringComparison.Ordinal)) throw GiveUp;
-        return Scalar(rest.ToString(), false);
+        return Scalar(PlainText(rest), false);
     }
 
     // ---- flow collections and scalars ----
@@ -391,7 +406,7 @@ internal sealed class SimpleYamlReader
             case '{': return FlowMapping(ref p);
             case '"': return Scalar(DoubleQuoted(p, out p), true);
             case '\'': return Scalar(SingleQuoted(p, out p), true);
-            default: return Scalar(FlowPlain(ref p).ToString(), false);
+            default: return Scalar(PlainText(FlowPlain(ref p)), false);
         }
     }
 
