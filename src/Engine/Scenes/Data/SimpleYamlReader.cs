@@ -36,13 +36,15 @@ internal sealed class SimpleYamlReader
     /// <summary>The longest plain value that may share its string with an equal one read before.</summary>
     const int MaxSharedLength = 16;
 
+    /// <summary>The longest key that shares its string with the same key read before.</summary>
+    const int MaxSharedKeyLength = 48;
+
     readonly char[] s;
     readonly int n;
     readonly bool checkDuplicateKeys;
     readonly string? handedKey;
     readonly Action<YamlNode>? take;
-    readonly Dictionary<string, string> keys = new(StringComparer.Ordinal);
-    readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> keyLookup;
+    readonly string?[] recentKeys = new string?[256];
     readonly string?[] recentValues = new string?[1024];
     readonly List<List<YamlNode>> itemLists = new();
     readonly List<List<YamlEntry>> entryLists = new();
@@ -63,7 +65,6 @@ internal sealed class SimpleYamlReader
         this.checkDuplicateKeys = checkDuplicateKeys;
         this.handedKey = handedKey;
         this.take = take;
-        keyLookup = keys.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
     /// <summary>True with the text's document when the text is in the plain form; false when the full parser must read it.</summary>
@@ -342,20 +343,21 @@ internal sealed class SimpleYamlReader
     /// A short plain value as a string, the same string as for the last equal value that landed in its
     /// slot: data files repeat small values (0, 1, true, common numbers and names) very often.
     /// </summary>
-    string PlainText(ReadOnlySpan<char> text)
-    {
-        if (text.Length > MaxSharedLength) return text.ToString();
-        int slot = (int)((uint)string.GetHashCode(text) % (uint)recentValues.Length);
-        if (recentValues[slot] is { } known && text.SequenceEqual(known)) return known;
-        return recentValues[slot] = text.ToString();
-    }
+    string PlainText(ReadOnlySpan<char> text) =>
+        text.Length > MaxSharedLength ? text.ToString() : Shared(recentValues, text);
 
-    string KeyText(ReadOnlySpan<char> text)
+    /// <summary>A key as a string, shared by all keys spelt the same (a file has few different keys).</summary>
+    string KeyText(ReadOnlySpan<char> text) =>
+        text.Length > MaxSharedKeyLength ? text.ToString() : Shared(recentKeys, text);
+
+    /// <summary>The string in the text's slot of <paramref name="recent"/> when it is equal, else a new one put there.</summary>
+    static string Shared(string?[] recent, ReadOnlySpan<char> text)
     {
-        if (keyLookup.TryGetValue(text, out var known)) return known;
-        var made = text.ToString();
-        keys[made] = made;
-        return made;
+        uint hash = (uint)text.Length;
+        foreach (char c in text) hash = hash * 31 + c;
+        ref var slot = ref recent[hash % (uint)recent.Length];
+        if (slot is { } known && text.SequenceEqual(known)) return known;
+        return slot = text.ToString();
     }
 
     void TakeKey(List<YamlEntry> entries, string key)

@@ -204,9 +204,20 @@ internal sealed partial class FileCompiler
         return new ComponentPlan(type, componentMakers.GetOrAdd(type, static t => MakerFor(t)), enabled, fields, file, map.Line);
     }
 
+    /// <summary>The component classes this file has named so far, each found and checked once.</summary>
+    readonly Dictionary<string, Type> componentClasses = new(StringComparer.Ordinal);
+
     Type ComponentClass(YamlNode classNode)
     {
         var name = read.Text(classNode, FieldLabel.Of("the component's class"));
+        if (componentClasses.TryGetValue(name, out var known)) return known;
+        var type = CheckedComponentClass(classNode, name);
+        componentClasses[name] = type;
+        return type;
+    }
+
+    Type CheckedComponentClass(YamlNode classNode, string name)
+    {
         var type = ClassRegistry.Find(name) ?? throw read.Error(classNode, $"unknown class '{name}'");
         if (type == typeof(Transform))
             throw read.Error(classNode, "Transform is not listed as a component; set the object's position, rotation and scale");

@@ -26,6 +26,7 @@ internal sealed class ValueText
     public float Float(YamlNode node, FieldLabel label)
     {
         var s = Scalar(node, "a number", label);
+        if (ShortDecimal.TryParse(s.Value, out var quick)) return quick;
         if (float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
             return float.IsFinite(v) ? v : throw Error(node, $"the number {s.Kind} is too large or not a number for {label}");
         throw Error(node, $"expected a number for {label}, got {s.Kind}");
