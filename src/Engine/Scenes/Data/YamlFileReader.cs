@@ -29,7 +29,7 @@ internal static class YamlFileReader
     }
 
     /// <summary>The file's text, within the size limit; a file refused is a load error.</summary>
-    public static string ReadText(string fullPath, string displayName, string? within)
+    static string ReadText(string fullPath, string displayName, string? within)
     {
         try { return DataFile.ReadText(fullPath, MaxFileBytes, within); }
         catch (DataFile.Refused e) { throw new SceneLoadException(displayName, 0, e.Message); }
