@@ -18,7 +18,8 @@ internal sealed class SimpleYamlReader
     /// <summary>Thrown to give up on a file this reader does not read; never leaves the class.</summary>
     sealed class NotSimple : Exception;
 
-    static readonly NotSimple GiveUp = new();
+    /// <summary>A fresh exception each time, since readers on other threads may be giving up at once.</summary>
+    static NotSimple GiveUp => new();
 
     /// <summary>The characters read without a closer look: printable ASCII and the line feed.</summary>
     static readonly SearchValues<char> PlainAscii = SearchValues.Create(
