@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -28,6 +29,54 @@ public static class DataFile
         catch (DecoderFallbackException e)
         {
             throw new Refused($"the file is not UTF-8 text (a bad byte at offset {Math.Max(0, e.Index) + start})");
+        }
+    }
+
+    /// <summary>
+    /// The text of a file that reports its length, decoded into a buffer rented from the shared pool,
+    /// for a reader that makes its own strings and needs none of the whole file. Null whenever anything
+    /// is out of the ordinary (no length, a NUL byte, bad UTF-8, a refusal, a read error): <see cref="ReadText"/>
+    /// then reads the file and words the problem.
+    /// </summary>
+    public static RentedText? TryRentText(string path, long maxBytes, string? within = null)
+    {
+        byte[]? bytes = null;
+        try
+        {
+            string full = Path.GetFullPath(path);
+            CheckKind(full);
+            if (within is not null) CheckInside(full, within);
+            using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
+            long length = stream.CanSeek ? stream.Length : 0;
+            if (length <= 0 || length > maxBytes) return null;
+            bytes = ArrayPool<byte>.Shared.Rent((int)length);
+            int read = 0;
+            while (read < length)
+            {
+                int n = stream.Read(bytes, read, (int)length - read);
+                if (n == 0) break;
+                read += n;
+            }
+            if (read != length || stream.ReadByte() >= 0) return null;
+            var content = bytes.AsSpan(0, read);
+            if (content.StartsWith("\uFEFF"u8)) content = content[3..];
+            if (content.IndexOf((byte)0) >= 0) return null;
+            // UTF-8 never makes more characters than it has bytes.
+            var chars = ArrayPool<char>.Shared.Rent(Math.Max(1, content.Length));
+            try { return new RentedText(chars, StrictUtf8.GetChars(content, chars)); }
+            catch (DecoderFallbackException)
+            {
+                ArrayPool<char>.Shared.Return(chars);
+                return null;
+            }
+        }
+        catch (Exception e) when (e is Refused or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+        finally
+        {
+            if (bytes is not null) ArrayPool<byte>.Shared.Return(bytes);
         }
     }
 
@@ -63,6 +112,7 @@ public static class DataFile
         try
         {
             using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
+            if (ReadAsLong(stream, maxBytes) is { } whole) return whole;
             var content = new MemoryStream();
             var buffer = new byte[64 * 1024];
             while (true)
@@ -78,6 +128,27 @@ public static class DataFile
         {
             throw new Refused($"the file cannot be read: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// The whole file read into an array of the length it reports, or null (the stream back at its start)
+    /// when it reports none, too much, or turns out shorter or longer than that while being read.
+    /// </summary>
+    static byte[]? ReadAsLong(FileStream stream, long maxBytes)
+    {
+        long length = stream.CanSeek ? stream.Length : 0;
+        if (length <= 0 || length > maxBytes) return null;
+        var bytes = new byte[length];
+        int read = 0;
+        while (read < bytes.Length)
+        {
+            int n = stream.Read(bytes, read, bytes.Length - read);
+            if (n == 0) break;
+            read += n;
+        }
+        if (read == bytes.Length && stream.ReadByte() < 0) return bytes;
+        stream.Position = 0;
+        return null;
     }
 
     /// <summary>Refuses anything but a regular file, following links to what they lead to.</summary>

@@ -4,7 +4,8 @@ using YamlDotNet.Core.Events;
 namespace Vorn.Engine.SceneData;
 
 /// <summary>
-/// Reads a data file into a tree of <see cref="YamlNode"/>s from the parser's event stream. A hostile
+/// Reads a data file into a tree of <see cref="YamlNode"/>s, with <see cref="SimpleYamlReader"/> when the
+/// file is in its plain form and from the full parser's event stream otherwise. A hostile
 /// file is refused with a load error instead of exhausting memory or time: the file size, the nesting
 /// depth and the node count are capped, and anchors and aliases are not accepted at all.
 /// </summary>
@@ -17,10 +18,21 @@ internal static class YamlFileReader
     /// <summary>The file's single document, or null when the file holds none; <paramref name="within"/> is the folder the file must really be in.</summary>
     public static YamlNode? Read(string fullPath, string displayName, string? within = null)
     {
-        string text;
-        try { text = DataFile.ReadText(fullPath, MaxFileBytes, within); }
+        using (var rented = DataFile.TryRentText(fullPath, MaxFileBytes, within))
+        {
+            if (rented is not null)
+                return SimpleYamlReader.TryRead(rented.Chars, rented.Length, checkDuplicateKeys: true, out var document)
+                    ? document
+                    : ParseFully(rented.ToString(), displayName);
+        }
+        return Parse(ReadText(fullPath, displayName, within), displayName);
+    }
+
+    /// <summary>The file's text, within the size limit; a file refused is a load error.</summary>
+    static string ReadText(string fullPath, string displayName, string? within)
+    {
+        try { return DataFile.ReadText(fullPath, MaxFileBytes, within); }
         catch (DataFile.Refused e) { throw new SceneLoadException(displayName, 0, e.Message); }
-        return Parse(text, displayName);
     }
 
     /// <summary>The text's single document; <paramref name="checkDuplicateKeys"/> false leaves a key named twice to the caller.</summary>
@@ -28,6 +40,14 @@ internal static class YamlFileReader
     {
         if (text.Length > MaxFileBytes)
             throw new SceneLoadException(displayName, 0, $"the text is larger than the limit of {MaxFileBytes} bytes");
+        return SimpleYamlReader.TryRead(text, checkDuplicateKeys, out var document)
+            ? document
+            : ParseFully(text, displayName, checkDuplicateKeys);
+    }
+
+    /// <summary>The text's single document read with the full parser, which also words every syntax error.</summary>
+    internal static YamlNode? ParseFully(string text, string displayName, bool checkDuplicateKeys = true)
+    {
         var parser = new Parser(new StringReader(text));
         var builder = new TreeBuilder(displayName, checkDuplicateKeys);
         try

@@ -39,6 +39,7 @@ internal sealed partial class FileCompiler
 
     public static CompiledTree CompileScene(AssetFolder assets, string fullPath)
     {
+        if (CompileSceneAsRead(assets, fullPath) is { } asRead) return asRead;
         var c = new FileCompiler(assets, fullPath, PathRoot.Scene, [fullPath]);
         var roots = c.ObjectList(c.Open("a scene file"));
         foreach (var node in roots.Items) c.CompileObject(node, -1);
@@ -70,6 +71,11 @@ internal sealed partial class FileCompiler
     YamlMapping Open(string whatItIs)
     {
         var (root, stamp) = ParsedFiles.Get(fullPath, file, assets);
+        return TopMapping(root, stamp, whatItIs);
+    }
+
+    YamlMapping TopMapping(YamlNode? root, FileStamp stamp, string whatItIs)
+    {
         sources[fullPath] = new FileDependency(fullPath, stamp);
         return root switch
         {
@@ -117,14 +123,16 @@ internal sealed partial class FileCompiler
         }
         var plan = new ObjectPlan { File = file, Line = map.Line };
         YamlSequence? children = null;
-        var components = new List<ComponentPlan>();
+        ComponentPlan[] components = [];
         foreach (var e in map.Entries)
         {
             if (SetCommonProperty(plan, map, e)) continue;
             switch (e.Key)
             {
                 case "components":
-                    foreach (var c in List(e.Value, "components")) components.Add(CompileComponent(c));
+                    var listed = List(e.Value, "components");
+                    components = new ComponentPlan[listed.Length];
+                    for (int i = 0; i < listed.Length; i++) components[i] = CompileComponent(listed[i]);
                     break;
                 case "children":
                     children = e.Value as YamlSequence ?? throw read.Error(e.Value, $"'children:' must be a list of objects, got {e.Value.Kind}");
@@ -133,7 +141,7 @@ internal sealed partial class FileCompiler
                     throw read.Error(e.Line, $"unknown key '{e.Key}' of an object (expected {ObjectKeys})");
             }
         }
-        plan.Components = components.ToArray();
+        plan.Components = components;
         int ordinal = Place(plan, parent);
         if (children is null) return;
         foreach (var child in children.Items) CompileObject(child, ordinal);
@@ -177,7 +185,9 @@ internal sealed partial class FileCompiler
         var classNode = map.Get("class") ?? throw read.Error(map, "the component has no 'class:'");
         var type = ComponentClass(classNode);
         bool enabled = true;
-        var fields = new List<(string, FieldAssignment)>();
+        // Every key but 'class:' sets a field, unless it is 'enabled:'.
+        var fields = new (string, FieldAssignment)[map.Entries.Length - 1];
+        int count = 0;
         foreach (var e in map.Entries)
         {
             if (e.Key == "class") continue;
@@ -188,14 +198,26 @@ internal sealed partial class FileCompiler
                     throw read.Error(e.Line, $"{type.Name} is not a behaviour, so it cannot be disabled");
                 continue;
             }
-            fields.Add(Field(type, e));
+            fields[count++] = Field(type, e);
         }
-        return new ComponentPlan(type, componentMakers.GetOrAdd(type, static t => MakerFor(t)), enabled, fields.ToArray(), file, map.Line);
+        if (count < fields.Length) Array.Resize(ref fields, count);
+        return new ComponentPlan(type, componentMakers.GetOrAdd(type, static t => MakerFor(t)), enabled, fields, file, map.Line);
     }
+
+    /// <summary>The component classes this file has named so far, each found and checked once.</summary>
+    readonly Dictionary<string, Type> componentClasses = new(StringComparer.Ordinal);
 
     Type ComponentClass(YamlNode classNode)
     {
         var name = read.Text(classNode, FieldLabel.Of("the component's class"));
+        if (componentClasses.TryGetValue(name, out var known)) return known;
+        var type = CheckedComponentClass(classNode, name);
+        componentClasses[name] = type;
+        return type;
+    }
+
+    Type CheckedComponentClass(YamlNode classNode, string name)
+    {
         var type = ClassRegistry.Find(name) ?? throw read.Error(classNode, $"unknown class '{name}'");
         if (type == typeof(Transform))
             throw read.Error(classNode, "Transform is not listed as a component; set the object's position, rotation and scale");
@@ -213,15 +235,43 @@ internal sealed partial class FileCompiler
     {
         var setter = FieldSetter.Find(owner, e.Key) ?? throw read.Error(e.Line, $"unknown field '{e.Key}' of {owner.Name}");
         var label = new FieldLabel(e.Key, owner);
+        if (PlainConstant(setter, e.Value, label) is { } plain) return (e.Key, plain);
         var plan = Value(e.Value, setter.Field.FieldType, label);
-        if (plan is ConstantValue constant
-            && setter.Field.GetCustomAttributes(typeof(DataRangeAttribute), true) is [DataRangeAttribute range, ..]
-            && range.Problem(constant.Value) is { } problem)
-            throw read.Error(e.Value, $"{label}: {problem}");
-        if (plan is ConstantValue { Value: string scene } && setter.Field.IsDefined(typeof(SceneNameAttribute), true) && !SceneNames().Contains(scene))
-            throw read.Error(e.Value, $"{label}: '{scene}' is not the name of a scene in {assets.Display(assets.CataloguePath)}");
+        if (plan is ConstantValue constant) InRange(setter, e.Value, constant.Value, label);
+        if (plan is ConstantValue { Value: string scene }) NamesAScene(setter, e.Value, scene, label);
         return (e.Key, setter.Assign(plan));
     }
+
+    /// <summary>
+    /// The commonest fields (a number, a flag, a text or a vector, written out) set straight from their
+    /// value, as <see cref="Value"/> would read it and with the same checks; null for any other field or form.
+    /// </summary>
+    FieldAssignment? PlainConstant(FieldSetter setter, YamlNode node, FieldLabel label)
+    {
+        switch (setter)
+        {
+            case FieldSetter<float> f when node is YamlScalar { IsNull: false }:
+                return f.Constant(InRange(setter, node, read.Float(node, label), label));
+            case FieldSetter<int> i when node is YamlScalar { IsNull: false }:
+                return i.Constant(InRange(setter, node, read.Int(node, label), label));
+            case FieldSetter<bool> b when node is YamlScalar { IsNull: false }:
+                return b.Constant(read.Bool(node, label));
+            case FieldSetter<System.Numerics.Vector3> v when node is YamlSequence:
+                return v.Constant(InRange(setter, node, read.Vector3(node, label), label));
+            case FieldSetter<string> s when node is YamlScalar { IsNull: false }:
+                return s.Constant(NamesAScene(setter, node, ShortEnough(read.Scalar(node, "text", label), label), label));
+            default:
+                return null;
+        }
+    }
+
+    T InRange<T>(FieldSetter setter, YamlNode node, T value, FieldLabel label) =>
+        setter.Range?.Problem(value) is { } problem ? throw read.Error(node, $"{label}: {problem}") : value;
+
+    string NamesAScene(FieldSetter setter, YamlNode node, string scene, FieldLabel label) =>
+        setter.NamesScene && !SceneNames().Contains(scene)
+            ? throw read.Error(node, $"{label}: '{scene}' is not the name of a scene in {assets.Display(assets.CataloguePath)}")
+            : scene;
 
     HashSet<string>? sceneNames;
 

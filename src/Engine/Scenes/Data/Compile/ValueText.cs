@@ -26,6 +26,7 @@ internal sealed class ValueText
     public float Float(YamlNode node, FieldLabel label)
     {
         var s = Scalar(node, "a number", label);
+        if (ShortDecimal.TryParse(s.Value, out var quick)) return quick;
         if (float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
             return float.IsFinite(v) ? v : throw Error(node, $"the number {s.Kind} is too large or not a number for {label}");
         throw Error(node, $"expected a number for {label}, got {s.Kind}");
@@ -45,6 +46,8 @@ internal sealed class ValueText
     public object Integer(YamlNode node, Type type, FieldLabel label)
     {
         var s = Scalar(node, "a whole number", label);
+        // Most fields are ints: whatever int.TryParse takes, the general way below reads as the same int.
+        if (type == typeof(int) && int.TryParse(s.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int whole)) return whole;
         if (!decimal.TryParse(s.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
             throw Error(node, $"expected a whole number for {label}, got {s.Kind}");
         try { return Convert.ChangeType(v, type, CultureInfo.InvariantCulture); }
@@ -70,31 +73,32 @@ internal sealed class ValueText
         throw Error(node, $"expected one of {string.Join(", ", System.Enum.GetNames(type))} for {label}, got {s.Kind}");
     }
 
-    /// <summary>A list of exactly <paramref name="count"/> numbers.</summary>
-    public float[] Numbers(YamlNode node, int count, string shape, FieldLabel label)
+    /// <summary>A list of exactly as many numbers as <paramref name="values"/> holds, read into it.</summary>
+    public void Numbers(YamlNode node, Span<float> values, string shape, FieldLabel label)
     {
         if (node is not YamlSequence seq) throw Error(node, $"expected {shape} for {label}, got {node.Kind}");
-        if (seq.Items.Length != count) throw Error(node, $"expected {shape} for {label}, got a list of {seq.Items.Length} values");
-        var values = new float[count];
-        for (int i = 0; i < count; i++) values[i] = Float(seq.Items[i], label);
-        return values;
+        if (seq.Items.Length != values.Length) throw Error(node, $"expected {shape} for {label}, got a list of {seq.Items.Length} values");
+        for (int i = 0; i < values.Length; i++) values[i] = Float(seq.Items[i], label);
     }
 
     public Vector2 Vector2(YamlNode node, FieldLabel label)
     {
-        var v = Numbers(node, 2, "[x, y]", label);
+        Span<float> v = stackalloc float[2];
+        Numbers(node, v, "[x, y]", label);
         return new Vector2(v[0], v[1]);
     }
 
     public Vector3 Vector3(YamlNode node, FieldLabel label)
     {
-        var v = Numbers(node, 3, "[x, y, z]", label);
+        Span<float> v = stackalloc float[3];
+        Numbers(node, v, "[x, y, z]", label);
         return new Vector3(v[0], v[1], v[2]);
     }
 
     public Vector4 Vector4(YamlNode node, FieldLabel label)
     {
-        var v = Numbers(node, 4, "[x, y, z, w]", label);
+        Span<float> v = stackalloc float[4];
+        Numbers(node, v, "[x, y, z, w]", label);
         return new Vector4(v[0], v[1], v[2], v[3]);
     }
 
@@ -116,7 +120,8 @@ internal sealed class ValueText
     /// <summary>The four components [x, y, z, w] of a rotation.</summary>
     public Quaternion QuaternionComponents(YamlNode node, FieldLabel label)
     {
-        var v = Numbers(node, 4, "[x, y, z, w]", label);
+        Span<float> v = stackalloc float[4];
+        Numbers(node, v, "[x, y, z, w]", label);
         return NonZero(node, new Quaternion(v[0], v[1], v[2], v[3]), label);
     }
 
@@ -134,7 +139,9 @@ internal sealed class ValueText
         }
         if (node is YamlSequence { Items.Length: 3 or 4 } seq)
         {
-            var v = Numbers(node, seq.Items.Length, shape, label);
+            Span<float> v = stackalloc float[4];
+            v = v[..seq.Items.Length];
+            Numbers(node, v, shape, label);
             return new Color(v[0], v[1], v[2], v.Length == 4 ? v[3] : 1f);
         }
         throw Error(node, node is YamlSequence q ? $"expected {shape} for {label}, got a list of {q.Items.Length} values" : $"expected {shape} for {label}, got {node.Kind}");
@@ -142,7 +149,8 @@ internal sealed class ValueText
 
     public Rect Rect(YamlNode node, FieldLabel label)
     {
-        var v = Numbers(node, 4, "[x, y, width, height]", label);
+        Span<float> v = stackalloc float[4];
+        Numbers(node, v, "[x, y, width, height]", label);
         return new Rect(v[0], v[1], v[2], v[3]);
     }
 }

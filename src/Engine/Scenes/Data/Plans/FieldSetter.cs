@@ -13,8 +13,17 @@ internal abstract class FieldSetter
     static readonly ConcurrentDictionary<Type, Dictionary<string, FieldSetter>> byClass = new();
 
     public readonly FieldInfo Field;
+    /// <summary>The range the field's numbers must keep to, if it has one.</summary>
+    public readonly DataRangeAttribute? Range;
+    /// <summary>Whether the field holds the name of a scene.</summary>
+    public readonly bool NamesScene;
 
-    protected FieldSetter(FieldInfo field) => Field = field;
+    protected FieldSetter(FieldInfo field)
+    {
+        Field = field;
+        Range = field.GetCustomAttributes(typeof(DataRangeAttribute), true) is [DataRangeAttribute range, ..] ? range : null;
+        NamesScene = field.IsDefined(typeof(SceneNameAttribute), true);
+    }
 
     /// <summary>The setter of a scene field of the class by its exact name, or null when scene data may not set such a field.</summary>
     public static FieldSetter? Find(Type type, string name) =>
@@ -53,7 +62,9 @@ internal sealed class FieldSetter<T> : FieldSetter
     public override void SetBoxed(object target, object? value) => set(target, (T)value!);
 
     public override FieldAssignment Assign(ValuePlan plan) =>
-        plan is ConstantValue c ? new ConstantAssignment<T>(set, (T)c.Value!) : new MadeAssignment(this, plan);
+        plan is ConstantValue c ? Constant((T)c.Value!) : new MadeAssignment(this, plan);
+
+    public FieldAssignment Constant(T value) => new ConstantAssignment<T>(set, value);
 }
 
 /// <summary>One field set on a built object or record.</summary>
