@@ -33,6 +33,10 @@ public abstract class Collider : Behaviour
     internal int listenersStep = -1;
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation;
+    /// <summary>What the shape and fixed placement were last brought in line with.</summary>
+    internal SyncInputs synced;
+    /// <summary>Where the shape sat at the last contact pass that looked at it.</summary>
+    internal ColliderPlacement placement = new();
 
     public PhysicMaterial? material
     {
@@ -57,6 +61,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>The shape in the collider's own frame, scaled by <paramref name="scale"/>.</summary>
     internal abstract ShapeForm LocalForm(Vector3 scale);
+
+    /// <summary>The fields of this kind of collider that <see cref="LocalForm"/> reads besides <see cref="center"/>.</summary>
+    internal abstract Vector4 Dimensions { get; }
 
     internal float Friction => sharedMaterial?.dynamicFriction ?? PhysicMaterial.DefaultFriction;
     internal float Bounciness => sharedMaterial?.bounciness ?? 0f;

@@ -22,20 +22,24 @@ public sealed partial class PhysicsWorld
     readonly List<ulong> endedPairs = new();
     readonly List<IDynamicTreeProxy> candidates = new();
     int stamp;
+    /// <summary>Counts the contact passes, one per step.</summary>
+    int contactPass;
 
     /// <summary>Finds this step's overlaps and touches, and records the hooks they owe.</summary>
     void FindContacts()
     {
         stamp++;
+        contactPass++;
         FindTriggerOverlaps();
         FindTouches();
         EndMissingPairs();
     }
 
     /// <summary>
-    /// Every trigger is tested against every collider whose box meets its box, with the exact shapes;
-    /// this also covers fixed and kinematic colliders that the library never pairs. Colliders of one
-    /// body or one object do not trigger each other.
+    /// Every trigger is tested against every collider whose box meets its box in the library's tree,
+    /// with the exact shapes; this also covers fixed and kinematic colliders that the library never
+    /// pairs. Colliders of one body or one object do not trigger each other. A pair whose two sides
+    /// sit exactly where they sat at the previous pass keeps that pass's answer untested.
     /// </summary>
     void FindTriggerOverlaps()
     {
@@ -44,6 +48,7 @@ public sealed partial class PhysicsWorld
         {
             var trigger = colliders[i];
             if (!trigger.isTrigger || trigger.shape is not { } ts) continue;
+            bool triggerUnmoved = trigger.placement.Unmoved(ts, contactPass);
             var placed = new ShapeOverlap.Placed(ts);
             var box = ts.WorldBoundingBox;
             var sink = new ProxySink(candidates);
@@ -54,12 +59,20 @@ public sealed partial class PhysicsWorld
                 var other = os.Owner;
                 if (ReferenceEquals(other, trigger) || (other.isTrigger && other.id < trigger.id)) continue;
                 if (ReferenceEquals(os.RigidBody, ts.RigidBody) || ReferenceEquals(other.gameObject, trigger.gameObject)) continue;
-                if (!ShapeOverlap.Test(placed, ts, os)) continue;
+                if (triggerUnmoved && other.placement.Unmoved(os, contactPass))
+                {
+                    if (!OverlappedAtLastPass(trigger, other)) continue;
+                }
+                else if (!ShapeOverlap.Test(placed, ts, os)) continue;
                 ref var pair = ref Mark(trigger, other, trigger: true, out ulong key, out var phase);
                 if (!Unsafe.IsNullRef(ref pair)) RecordBoth(ref pair, key, phase);
             }
         }
     }
+
+    /// <summary>Whether two colliders were an overlapping trigger pair at the last pass: the pass drops every trigger pair it did not find.</summary>
+    bool OverlappedAtLastPass(Collider x, Collider y)
+        => pairs.TryGetValue(x.id < y.id ? PairKey(x, y) : PairKey(y, x), out var p) && p.Trigger;
 
     /// <summary>Touching solid pairs, read from the library's contacts of awake bodies.</summary>
     void FindTouches()

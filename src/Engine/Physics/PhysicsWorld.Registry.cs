@@ -76,6 +76,7 @@ public sealed partial class PhysicsWorld
         var shape = new ColliderShape(c, FormFor(c, rb));
         c.shape = shape;
         c.triggerApplied = c.isTrigger;
+        c.synced = default;
         if (rb is not null)
         {
             c.owner = rb;

@@ -11,6 +11,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Brings shapes and fixed colliders in line with the scene: a collider whose fields, scale or
     /// place on its body changed gets a new shape, and fixed geometry follows its moved transform.
+    /// A collider whose shape is made from its own object alone (fixed geometry, or one on its rigid
+    /// body's object) is passed over while everything it is made from reads the same as last time.
     /// </summary>
     void SyncColliders()
     {
@@ -18,7 +20,14 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             if (c.shape is null) continue;
-            var form = FormFor(c, c.owner);
+            var owner = c.owner;
+            if (owner is null || ReferenceEquals(owner.gameObject, c.gameObject))
+            {
+                var now = SyncInputs.Read(c, c.transform, placed: owner is null);
+                if (now.Same(c.synced)) continue;
+                c.synced = now;
+            }
+            var form = FormFor(c, owner);
             if (c.triggerApplied != c.isTrigger)
             {
                 // A fresh shape drops the library's contacts of the old one, which would go on holding bodies.
