@@ -18,9 +18,12 @@ public abstract class Collider : Behaviour
     public PhysicMaterial? sharedMaterial;
 
     internal PhysicsWorld? world;
+    Transform? ownTransform;
     /// <summary>Stable number of this collider in its world: orders contact events and names pairs.</summary>
     internal int id;
     internal int listIndex = -1;
+    /// <summary>Place in the world's list of triggers, or -1.</summary>
+    internal int triggerIndex = -1;
     internal ColliderShape? shape;
     /// <summary>The rigid body carrying the shape, or null for fixed geometry.</summary>
     internal Rigidbody? owner;
@@ -64,6 +67,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>The fields of this kind of collider that <see cref="LocalForm"/> reads besides <see cref="center"/>.</summary>
     internal abstract Vector4 Dimensions { get; }
+
+    /// <summary>This collider's transform, kept at hand: the physics step reads it for every collider.</summary>
+    internal Transform OwnTransform => ownTransform ??= transform;
 
     internal float Friction => sharedMaterial?.dynamicFriction ?? PhysicMaterial.DefaultFriction;
     internal float Bounciness => sharedMaterial?.bounciness ?? 0f;

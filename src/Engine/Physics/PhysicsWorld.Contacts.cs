@@ -44,10 +44,10 @@ public sealed partial class PhysicsWorld
     void FindTriggerOverlaps()
     {
         var tree = jitter.DynamicTree;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < triggers.Count; i++)
         {
-            var trigger = colliders[i];
-            if (!trigger.isTrigger || trigger.shape is not { } ts) continue;
+            var trigger = triggers[i];
+            var ts = trigger.shape!;
             bool triggerUnmoved = trigger.placement.Unmoved(ts, contactPass);
             var placed = new ShapeOverlap.Placed(ts);
             var box = ts.WorldBoundingBox;

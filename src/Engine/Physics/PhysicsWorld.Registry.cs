@@ -101,6 +101,7 @@ public sealed partial class PhysicsWorld
             c.syncedRotation = t.rotation;
         }
         shapesById[shape.ShapeId] = shape;
+        FileTrigger(c);
     }
 
     void Unhome(Collider c)
@@ -120,6 +121,25 @@ public sealed partial class PhysicsWorld
         c.shape = null;
         c.owner = null;
         c.body = null;
+        FileTrigger(c);
+    }
+
+    /// <summary>Keeps the list of triggers in step with whether the collider's shape in the simulation is a trigger's.</summary>
+    void FileTrigger(Collider c)
+    {
+        bool listed = c.triggerIndex >= 0;
+        bool trigger = c.shape is not null && c.triggerApplied;
+        if (trigger == listed) return;
+        if (trigger)
+        {
+            c.triggerIndex = triggers.Count;
+            triggers.Add(c);
+        }
+        else
+        {
+            RemoveAt(triggers, c.triggerIndex, static (x, i) => x.triggerIndex = i);
+            c.triggerIndex = -1;
+        }
     }
 
     /// <summary>The nearest rigid body on the collider's object or above it that is in the simulation.</summary>

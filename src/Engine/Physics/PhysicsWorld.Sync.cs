@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
             var owner = c.owner;
             if (owner is null || ReferenceEquals(owner.gameObject, c.gameObject))
             {
-                var now = SyncInputs.Read(c, c.transform, placed: owner is null);
+                var now = SyncInputs.Read(c, c.OwnTransform, placed: owner is null);
                 if (now.Same(c.synced)) continue;
                 c.synced = now;
             }
@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
                 // A fresh shape drops the library's contacts of the old one, which would go on holding bodies.
                 c.triggerApplied = c.isTrigger;
                 Reshape(c, form);
+                FileTrigger(c);
             }
             else if (!form.Matches(c.shape.Form)) Reshape(c, form);
             if (c.owner is null) FollowFixedTransform(c);
@@ -66,8 +67,10 @@ public sealed partial class PhysicsWorld
         if (p == c.syncedPosition && r == c.syncedRotation) return;
         c.syncedPosition = p;
         c.syncedRotation = r;
+        // Each pose setter of the library moves the body's shapes in its tree; the turn is written
+        // straight into the body so that the position's setter moves them once, to the whole new pose.
+        b.Data.Orientation = r.ToJ();
         b.Position = p.ToJ();
-        b.Orientation = r.ToJ();
     }
 
     /// <summary>Wakes the bodies resting against a collider that changes or goes, so that they notice.</summary>

@@ -21,6 +21,8 @@ public sealed partial class PhysicsWorld : WorldService
     internal readonly Jitter2.World jitter;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> colliders = new();
+    /// <summary>The colliders in the simulation whose shape is a trigger's, so that the trigger tests need not look through every collider.</summary>
+    readonly List<Collider> triggers = new();
     readonly List<HingeJoint> hinges = new();
     readonly Dictionary<ulong, ColliderShape> shapesById = new();
     readonly ContactEvents events = new();
