@@ -31,9 +31,10 @@ public abstract class Collider : Behaviour
     internal RigidBody? body;
     internal bool triggerApplied;
     internal int pairCount;
-    /// <summary>Which contact hooks the behaviours on this collider's objects have, as found at physics step <see cref="listenersStep"/>.</summary>
+    /// <summary>Which contact hooks the behaviours on this collider's objects have, as found while the component lists stood at <see cref="listenersFound"/> and the collider rode on <see cref="listenersOwner"/>.</summary>
     internal HookSet listeners;
-    internal int listenersStep = -1;
+    internal int listenersFound = -1;
+    internal Rigidbody? listenersOwner;
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation;
     /// <summary>What the shape and fixed placement were last brought in line with.</summary>

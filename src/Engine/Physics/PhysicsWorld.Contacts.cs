@@ -21,15 +21,13 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<ulong, ContactPair> pairs = new(new PairKeyHash());
     readonly List<ulong> endedPairs = new();
     readonly List<IDynamicTreeProxy> candidates = new();
+    /// <summary>Counts the contact passes, one per step; a pair carries the pass that last found it.</summary>
     int stamp;
-    /// <summary>Counts the contact passes, one per step.</summary>
-    int contactPass;
 
     /// <summary>Finds this step's overlaps and touches, and records the hooks they owe.</summary>
     void FindContacts()
     {
         stamp++;
-        contactPass++;
         FindTriggerOverlaps();
         FindTouches();
         EndMissingPairs();
@@ -48,7 +46,7 @@ public sealed partial class PhysicsWorld
         {
             var trigger = triggers[i];
             var ts = trigger.shape!;
-            bool triggerUnmoved = trigger.placement.Unmoved(ts, contactPass);
+            bool triggerUnmoved = trigger.placement.Unmoved(ts, stamp);
             var placed = new ShapeOverlap.Placed(ts);
             var box = ts.WorldBoundingBox;
             var sink = new ProxySink(candidates);
@@ -59,7 +57,7 @@ public sealed partial class PhysicsWorld
                 var other = os.Owner;
                 if (ReferenceEquals(other, trigger) || (other.isTrigger && other.id < trigger.id)) continue;
                 if (ReferenceEquals(os.RigidBody, ts.RigidBody) || ReferenceEquals(other.gameObject, trigger.gameObject)) continue;
-                if (triggerUnmoved && other.placement.Unmoved(os, contactPass))
+                if (triggerUnmoved && other.placement.Unmoved(os, stamp))
                 {
                     if (!OverlappedAtLastPass(trigger, other)) continue;
                 }
@@ -85,8 +83,8 @@ public sealed partial class PhysicsWorld
             if (!shapesById.TryGetValue(cd.Key.Key1, out var s1) || !shapesById.TryGetValue(cd.Key.Key2, out var s2)) continue;
             ref var pair = ref Mark(s1.Owner, s2.Owner, trigger: false, out ulong key, out var phase);
             if (Unsafe.IsNullRef(ref pair)) continue;
-            bool hearA = ContactEvents.HasReceivers(pair.A, trigger: false, stamp);
-            bool hearB = ContactEvents.HasReceivers(pair.B, trigger: false, stamp);
+            bool hearA = ContactEvents.HasReceivers(pair.A, trigger: false);
+            bool hearB = ContactEvents.HasReceivers(pair.B, trigger: false);
             if (!hearA && !hearB) continue;
             var contact = ContactPoint.From(ref cd, pair.A.shape!, pair.B.shape!);
             if (hearA) RecordSide(ref pair.StayForA, pair.A, pair.B, 0, false, key, phase, contact);
@@ -152,7 +150,6 @@ public sealed partial class PhysicsWorld
     void EndPairsOf(Collider c)
     {
         if (c.pairCount == 0) return;
-        stamp++; // listeners are looked up afresh: scripts may have changed them since the step
         endedPairs.Clear();
         foreach (var (key, p) in pairs)
             if (ReferenceEquals(p.A, c) || ReferenceEquals(p.B, c)) endedPairs.Add(key);
@@ -174,8 +171,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Records a hook for each side that has listeners, without contact details (trigger hooks and collision exits).</summary>
     void RecordBoth(ref ContactPair p, ulong key, ContactPhase phase)
     {
-        if (ContactEvents.HasReceivers(p.A, p.Trigger, stamp)) RecordSide(ref p.StayForA, p.A, p.B, 0, p.Trigger, key, phase, default);
-        if (ContactEvents.HasReceivers(p.B, p.Trigger, stamp)) RecordSide(ref p.StayForB, p.B, p.A, 1, p.Trigger, key, phase, default);
+        if (ContactEvents.HasReceivers(p.A, p.Trigger)) RecordSide(ref p.StayForA, p.A, p.B, 0, p.Trigger, key, phase, default);
+        if (ContactEvents.HasReceivers(p.B, p.Trigger)) RecordSide(ref p.StayForB, p.B, p.A, 1, p.Trigger, key, phase, default);
     }
 
     void RecordSide(ref Collision? stay, Collider receiver, Collider other, byte side, bool trigger, ulong key, ContactPhase phase, ContactPoint contact)
