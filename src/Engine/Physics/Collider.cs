@@ -37,8 +37,6 @@ public abstract class Collider : Behaviour
     internal Rigidbody? listenersOwner;
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation;
-    /// <summary>What the shape and fixed placement were last brought in line with.</summary>
-    internal SyncInputs synced;
     /// <summary>Where the shape sat at the last contact pass that looked at it.</summary>
     internal ColliderPlacement placement = new();
 

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
         if (c.id == 0) c.id = ++nextColliderId;
         c.listIndex = colliders.Count;
         colliders.Add(c);
+        if (synced.Length < colliders.Count) Array.Resize(ref synced, synced.Length * 2);
         Home(c);
     }
 
@@ -50,6 +51,8 @@ public sealed partial class PhysicsWorld
         WakeTouching(c);
         EndPairsOf(c);
         if (c.shape is not null) Unhome(c);
+        synced[c.listIndex] = synced[colliders.Count - 1];
+        synced[colliders.Count - 1] = default;
         RemoveAt(colliders, c.listIndex, static (x, i) => x.listIndex = i);
         c.listIndex = -1;
     }
@@ -76,7 +79,7 @@ public sealed partial class PhysicsWorld
         var shape = new ColliderShape(c, FormFor(c, rb));
         c.shape = shape;
         c.triggerApplied = c.isTrigger;
-        c.synced = default;
+        synced[c.listIndex] = default;
         if (rb is not null)
         {
             c.owner = rb;

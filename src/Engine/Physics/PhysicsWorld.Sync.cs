@@ -24,8 +24,9 @@ public sealed partial class PhysicsWorld
             if (owner is null || ReferenceEquals(owner.gameObject, c.gameObject))
             {
                 var now = SyncInputs.Read(c, c.OwnTransform, placed: owner is null);
-                if (now.Same(c.synced)) continue;
-                c.synced = now;
+                ref var last = ref synced[i];
+                if (now.Same(last)) continue;
+                last = now;
             }
             var form = FormFor(c, owner);
             if (c.triggerApplied != c.isTrigger)
