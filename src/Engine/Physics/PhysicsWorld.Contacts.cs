@@ -59,18 +59,29 @@ public sealed partial class PhysicsWorld
                 if (ReferenceEquals(os.RigidBody, ts.RigidBody) || ReferenceEquals(other.gameObject, trigger.gameObject)) continue;
                 if (triggerUnmoved && other.placement.Unmoved(os, stamp))
                 {
-                    if (!OverlappedAtLastPass(trigger, other)) continue;
+                    KeepOverlap(trigger, other);
+                    continue;
                 }
-                else if (!ShapeOverlap.Test(placed, ts, os)) continue;
+                if (!ShapeOverlap.Test(placed, ts, os)) continue;
                 ref var pair = ref Mark(trigger, other, trigger: true, out ulong key, out var phase);
                 if (!Unsafe.IsNullRef(ref pair)) RecordBoth(ref pair, key, phase);
             }
         }
     }
 
-    /// <summary>Whether two colliders were an overlapping trigger pair at the last pass: the pass drops every trigger pair it did not find.</summary>
-    bool OverlappedAtLastPass(Collider x, Collider y)
-        => pairs.TryGetValue(x.id < y.id ? PairKey(x, y) : PairKey(y, x), out var p) && p.Trigger;
+    /// <summary>
+    /// Two colliders that have not moved overlap now exactly when they overlapped at the last pass,
+    /// which drops every trigger pair it did not find: a pair still held stays, one not held stays
+    /// apart. Does what <see cref="Mark"/> does for a pair already in contact.
+    /// </summary>
+    void KeepOverlap(Collider x, Collider y)
+    {
+        ulong key = x.id < y.id ? PairKey(x, y) : PairKey(y, x);
+        ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+        if (Unsafe.IsNullRef(ref p) || !p.Trigger || p.Stamp == stamp) return;
+        p.Stamp = stamp;
+        RecordBoth(ref p, key, ContactPhase.Stay);
+    }
 
     /// <summary>Touching solid pairs, read from the library's contacts of awake bodies.</summary>
     void FindTouches()
