@@ -39,6 +39,7 @@ public class TriggerReuseTests : PhysicsTest
     public enum Change
     {
         FixedColliderTeleportedOutAndBack,
+        FixedColliderTurnedAcrossTheEdge,
         FixedColliderAwayForOneStepAtATime,
         TriggerMovedOntoASleepingBody,
         ColliderSwitchedOffAndOnInside,
@@ -62,6 +63,7 @@ public class TriggerReuseTests : PhysicsTest
 
     [Theory]
     [InlineData(Change.FixedColliderTeleportedOutAndBack)]
+    [InlineData(Change.FixedColliderTurnedAcrossTheEdge)]
     [InlineData(Change.FixedColliderAwayForOneStepAtATime)]
     [InlineData(Change.TriggerMovedOntoASleepingBody)]
     [InlineData(Change.ColliderSwitchedOffAndOnInside)]
@@ -86,7 +88,16 @@ public class TriggerReuseTests : PhysicsTest
         wheel.transform.SetParent(cart.transform, false);
         cart.transform.position = new Vector3(-1f, 0.6f, -1f);
         var sleeper = DynamicBox("Sleeper", new Vector3(8f, 0.5f, 0f));
-        Listening(sleeper.GetComponent<BoxCollider>()!);
+        var sleeperBox = Listening(sleeper.GetComponent<BoxCollider>()!);
+        // The collider the change carries into the zone and out again.
+        Collider visitor = change switch
+        {
+            Change.TriggerMovedOntoASleepingBody or Change.SleepingBodyTeleportedByItsRigidbody
+                or Change.SleepingBodyTeleportedByItsTransform or Change.TriggerResizedOverStillColliders => sleeperBox,
+            Change.ParentOfAFixedColliderMoved => wheel,
+            _ => crate,
+        };
+        bool visited = false, away = false;
         Simulate(2f);
         Assert.True(sleeper.IsSleeping(), "the resting body should be asleep before the scene starts changing");
 
@@ -107,9 +118,12 @@ public class TriggerReuseTests : PhysicsTest
                 Assert.True(now[c].SetEquals(heard.inside),
                     $"step {step}: {c.name} heard itself inside [{Names(heard.inside)}], the exact test says [{Names(now[c])}]");
             }
+            if (Heard(zone).inside.Contains(visitor)) visited = true;
+            else away = true;
             int staysOwed = all.Sum(c => before[c].Count(now[c].Contains));
             Assert.Equal(staysOwed, all.Sum(c => Heard(c).stays) - staysBefore);
         }
+        Assert.True(visited && away, $"{visitor.name} should have been both inside the zone and out of it (inside: {visited}, out: {away})");
     }
 
     static void Apply(Change change, int step, BoxCollider zone, BoxCollider crate, GameObject cart, Rigidbody sleeper)
@@ -121,6 +135,12 @@ public class TriggerReuseTests : PhysicsTest
             case Change.FixedColliderTeleportedOutAndBack:
                 if (flip) crate.transform.position = new Vector3(1f, 1f, 30f);
                 if (flop) crate.transform.position = new Vector3(1f, 1f, 0f);
+                break;
+            case Change.FixedColliderTurnedAcrossTheEdge:
+                crate.size = new Vector3(6f, 0.5f, 0.5f);
+                crate.transform.position = new Vector3(0f, 1f, 4.5f);
+                if (flip) crate.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+                if (flop) crate.transform.rotation = Quaternion.Identity;
                 break;
             case Change.FixedColliderAwayForOneStepAtATime:
                 if (step % 7 == 3) crate.transform.position = new Vector3(100f, 1f, 0f);
