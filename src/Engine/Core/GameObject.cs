@@ -13,6 +13,8 @@ public sealed class GameObject : EngineObject
     internal bool activeSelfFlag = true;
     internal bool activeInHierarchyFlag;
     internal readonly List<Component> components = new(4);
+    /// <summary>Counts components attached to or taken off any object, so that what is worked out from component lists can tell when to look again.</summary>
+    internal static int ComponentListChanges;
     internal Scene ownerScene;
     internal int tagSlot = -1;
     internal int nameSlot = -1;
@@ -109,6 +111,7 @@ public sealed class GameObject : EngineObject
     {
         c.Attach(this);
         components.Add(c);
+        ComponentListChanges++;
         if (activeInHierarchyFlag)
         {
             World.Current.Index.OnComponentAdded(c);
@@ -119,6 +122,7 @@ public sealed class GameObject : EngineObject
     internal void DetachComponent(Component c)
     {
         components.Remove(c);
+        ComponentListChanges++;
     }
 
     public T? GetComponent<T>() where T : class

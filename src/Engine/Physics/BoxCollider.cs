@@ -7,6 +7,8 @@ public sealed class BoxCollider : Collider
 {
     [DataRange(0, 1e5, AboveMin = true)] public Vector3 size = Vector3.One;
 
+    internal override Vector4 Dimensions => new(size, 0f);
+
     internal override ShapeForm LocalForm(Vector3 scale)
     {
         var s = new Vector3(Positive(size.X * scale.X), Positive(size.Y * scale.Y), Positive(size.Z * scale.Z));

@@ -15,6 +15,8 @@ public sealed class CapsuleCollider : Collider
     static readonly Quaternion YToX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
     static readonly Quaternion YToZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
+    internal override Vector4 Dimensions => new(radius, height, direction, 0f);
+
     internal override ShapeForm LocalForm(Vector3 scale)
     {
         var a = new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));

@@ -18,9 +18,12 @@ public abstract class Collider : Behaviour
     public PhysicMaterial? sharedMaterial;
 
     internal PhysicsWorld? world;
+    Transform? ownTransform;
     /// <summary>Stable number of this collider in its world: orders contact events and names pairs.</summary>
     internal int id;
     internal int listIndex = -1;
+    /// <summary>Place in the world's list of triggers, or -1.</summary>
+    internal int triggerIndex = -1;
     internal ColliderShape? shape;
     /// <summary>The rigid body carrying the shape, or null for fixed geometry.</summary>
     internal Rigidbody? owner;
@@ -28,11 +31,14 @@ public abstract class Collider : Behaviour
     internal RigidBody? body;
     internal bool triggerApplied;
     internal int pairCount;
-    /// <summary>Which contact hooks the behaviours on this collider's objects have, as found at physics step <see cref="listenersStep"/>.</summary>
+    /// <summary>Which contact hooks the behaviours on this collider's objects have, as found while the component lists stood at <see cref="listenersFound"/> and the collider rode on <see cref="listenersOwner"/>.</summary>
     internal HookSet listeners;
-    internal int listenersStep = -1;
+    internal int listenersFound = -1;
+    internal Rigidbody? listenersOwner;
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation;
+    /// <summary>Where the shape sat at the last contact pass that looked at it.</summary>
+    internal ColliderPlacement placement = new();
 
     public PhysicMaterial? material
     {
@@ -57,6 +63,12 @@ public abstract class Collider : Behaviour
 
     /// <summary>The shape in the collider's own frame, scaled by <paramref name="scale"/>.</summary>
     internal abstract ShapeForm LocalForm(Vector3 scale);
+
+    /// <summary>The fields of this kind of collider that <see cref="LocalForm"/> reads besides <see cref="center"/>.</summary>
+    internal abstract Vector4 Dimensions { get; }
+
+    /// <summary>This collider's transform, kept at hand: the physics step reads it for every collider.</summary>
+    internal Transform OwnTransform => ownTransform ??= transform;
 
     internal float Friction => sharedMaterial?.dynamicFriction ?? PhysicMaterial.DefaultFriction;
     internal float Bounciness => sharedMaterial?.bounciness ?? 0f;

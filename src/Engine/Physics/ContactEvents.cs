@@ -34,15 +34,17 @@ internal sealed class ContactEvents
 
     /// <summary>
     /// Whether any behaviour would hear trigger (or collision) hooks raised for this collider. The
-    /// answer is worked out once per physics step (<paramref name="step"/>) for each collider.
+    /// answer is worked out again only once a component has been attached to or taken off some
+    /// object, or the collider has moved to another rigid body.
     /// </summary>
-    public static bool HasReceivers(Collider c, bool trigger, int step)
+    public static bool HasReceivers(Collider c, bool trigger)
     {
-        if (c.listenersStep != step)
+        var rb = c.owner;
+        if (c.listenersFound != GameObject.ComponentListChanges || !ReferenceEquals(c.listenersOwner, rb))
         {
-            c.listenersStep = step;
+            c.listenersFound = GameObject.ComponentListChanges;
+            c.listenersOwner = rb;
             var hooks = Listening(c.gameObject);
-            var rb = c.owner;
             if (rb is not null && !ReferenceEquals(rb.gameObject, c.gameObject)) hooks |= Listening(rb.gameObject);
             c.listeners = hooks;
         }

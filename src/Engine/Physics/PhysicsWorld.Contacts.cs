@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<ulong, ContactPair> pairs = new(new PairKeyHash());
     readonly List<ulong> endedPairs = new();
     readonly List<IDynamicTreeProxy> candidates = new();
+    /// <summary>Counts the contact passes, one per step; a pair carries the pass that last found it.</summary>
     int stamp;
 
     /// <summary>Finds this step's overlaps and touches, and records the hooks they owe.</summary>
@@ -33,17 +34,19 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Every trigger is tested against every collider whose box meets its box, with the exact shapes;
-    /// this also covers fixed and kinematic colliders that the library never pairs. Colliders of one
-    /// body or one object do not trigger each other.
+    /// Every trigger is tested against every collider whose box meets its box in the library's tree,
+    /// with the exact shapes; this also covers fixed and kinematic colliders that the library never
+    /// pairs. Colliders of one body or one object do not trigger each other. A pair whose two sides
+    /// sit exactly where they sat at the previous pass keeps that pass's answer untested.
     /// </summary>
     void FindTriggerOverlaps()
     {
         var tree = jitter.DynamicTree;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < triggers.Count; i++)
         {
-            var trigger = colliders[i];
-            if (!trigger.isTrigger || trigger.shape is not { } ts) continue;
+            var trigger = triggers[i];
+            var ts = trigger.shape!;
+            bool triggerUnmoved = trigger.placement.Unmoved(ts, stamp);
             var placed = new ShapeOverlap.Placed(ts);
             var box = ts.WorldBoundingBox;
             var sink = new ProxySink(candidates);
@@ -54,11 +57,30 @@ public sealed partial class PhysicsWorld
                 var other = os.Owner;
                 if (ReferenceEquals(other, trigger) || (other.isTrigger && other.id < trigger.id)) continue;
                 if (ReferenceEquals(os.RigidBody, ts.RigidBody) || ReferenceEquals(other.gameObject, trigger.gameObject)) continue;
+                if (triggerUnmoved && other.placement.Unmoved(os, stamp))
+                {
+                    KeepOverlap(trigger, other);
+                    continue;
+                }
                 if (!ShapeOverlap.Test(placed, ts, os)) continue;
                 ref var pair = ref Mark(trigger, other, trigger: true, out ulong key, out var phase);
                 if (!Unsafe.IsNullRef(ref pair)) RecordBoth(ref pair, key, phase);
             }
         }
+    }
+
+    /// <summary>
+    /// Two colliders that have not moved overlap now exactly when they overlapped at the last pass,
+    /// which drops every trigger pair it did not find: a pair still held stays, one not held stays
+    /// apart. Does what <see cref="Mark"/> does for a pair already in contact.
+    /// </summary>
+    void KeepOverlap(Collider x, Collider y)
+    {
+        ulong key = x.id < y.id ? PairKey(x, y) : PairKey(y, x);
+        ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+        if (Unsafe.IsNullRef(ref p) || !p.Trigger || p.Stamp == stamp) return;
+        p.Stamp = stamp;
+        RecordBoth(ref p, key, ContactPhase.Stay);
     }
 
     /// <summary>Touching solid pairs, read from the library's contacts of awake bodies.</summary>
@@ -72,8 +94,8 @@ public sealed partial class PhysicsWorld
             if (!shapesById.TryGetValue(cd.Key.Key1, out var s1) || !shapesById.TryGetValue(cd.Key.Key2, out var s2)) continue;
             ref var pair = ref Mark(s1.Owner, s2.Owner, trigger: false, out ulong key, out var phase);
             if (Unsafe.IsNullRef(ref pair)) continue;
-            bool hearA = ContactEvents.HasReceivers(pair.A, trigger: false, stamp);
-            bool hearB = ContactEvents.HasReceivers(pair.B, trigger: false, stamp);
+            bool hearA = ContactEvents.HasReceivers(pair.A, trigger: false);
+            bool hearB = ContactEvents.HasReceivers(pair.B, trigger: false);
             if (!hearA && !hearB) continue;
             var contact = ContactPoint.From(ref cd, pair.A.shape!, pair.B.shape!);
             if (hearA) RecordSide(ref pair.StayForA, pair.A, pair.B, 0, false, key, phase, contact);
@@ -139,7 +161,6 @@ public sealed partial class PhysicsWorld
     void EndPairsOf(Collider c)
     {
         if (c.pairCount == 0) return;
-        stamp++; // listeners are looked up afresh: scripts may have changed them since the step
         endedPairs.Clear();
         foreach (var (key, p) in pairs)
             if (ReferenceEquals(p.A, c) || ReferenceEquals(p.B, c)) endedPairs.Add(key);
@@ -161,8 +182,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Records a hook for each side that has listeners, without contact details (trigger hooks and collision exits).</summary>
     void RecordBoth(ref ContactPair p, ulong key, ContactPhase phase)
     {
-        if (ContactEvents.HasReceivers(p.A, p.Trigger, stamp)) RecordSide(ref p.StayForA, p.A, p.B, 0, p.Trigger, key, phase, default);
-        if (ContactEvents.HasReceivers(p.B, p.Trigger, stamp)) RecordSide(ref p.StayForB, p.B, p.A, 1, p.Trigger, key, phase, default);
+        if (ContactEvents.HasReceivers(p.A, p.Trigger)) RecordSide(ref p.StayForA, p.A, p.B, 0, p.Trigger, key, phase, default);
+        if (ContactEvents.HasReceivers(p.B, p.Trigger)) RecordSide(ref p.StayForB, p.B, p.A, 1, p.Trigger, key, phase, default);
     }
 
     void RecordSide(ref Collision? stay, Collider receiver, Collider other, byte side, bool trigger, ulong key, ContactPhase phase, ContactPoint contact)

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
         if (c.id == 0) c.id = ++nextColliderId;
         c.listIndex = colliders.Count;
         colliders.Add(c);
+        if (synced.Length < colliders.Count) Array.Resize(ref synced, synced.Length * 2);
         Home(c);
     }
 
@@ -50,6 +51,8 @@ public sealed partial class PhysicsWorld
         WakeTouching(c);
         EndPairsOf(c);
         if (c.shape is not null) Unhome(c);
+        synced[c.listIndex] = synced[colliders.Count - 1];
+        synced[colliders.Count - 1] = default;
         RemoveAt(colliders, c.listIndex, static (x, i) => x.listIndex = i);
         c.listIndex = -1;
     }
@@ -76,6 +79,7 @@ public sealed partial class PhysicsWorld
         var shape = new ColliderShape(c, FormFor(c, rb));
         c.shape = shape;
         c.triggerApplied = c.isTrigger;
+        synced[c.listIndex] = default;
         if (rb is not null)
         {
             c.owner = rb;
@@ -100,6 +104,7 @@ public sealed partial class PhysicsWorld
             c.syncedRotation = t.rotation;
         }
         shapesById[shape.ShapeId] = shape;
+        FileTrigger(c);
     }
 
     void Unhome(Collider c)
@@ -119,6 +124,25 @@ public sealed partial class PhysicsWorld
         c.shape = null;
         c.owner = null;
         c.body = null;
+        FileTrigger(c);
+    }
+
+    /// <summary>Keeps the list of triggers in step with whether the collider's shape in the simulation is a trigger's.</summary>
+    void FileTrigger(Collider c)
+    {
+        bool listed = c.triggerIndex >= 0;
+        bool trigger = c.shape is not null && c.triggerApplied;
+        if (trigger == listed) return;
+        if (trigger)
+        {
+            c.triggerIndex = triggers.Count;
+            triggers.Add(c);
+        }
+        else
+        {
+            RemoveAt(triggers, c.triggerIndex, static (x, i) => x.triggerIndex = i);
+            c.triggerIndex = -1;
+        }
     }
 
     /// <summary>The nearest rigid body on the collider's object or above it that is in the simulation.</summary>

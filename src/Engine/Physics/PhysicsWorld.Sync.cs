@@ -11,6 +11,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Brings shapes and fixed colliders in line with the scene: a collider whose fields, scale or
     /// place on its body changed gets a new shape, and fixed geometry follows its moved transform.
+    /// A collider whose shape is made from its own object alone (fixed geometry, or one on its rigid
+    /// body's object) is passed over while everything it is made from reads the same as last time.
     /// </summary>
     void SyncColliders()
     {
@@ -18,12 +20,21 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             if (c.shape is null) continue;
-            var form = FormFor(c, c.owner);
+            var owner = c.owner;
+            if (owner is null || ReferenceEquals(owner.gameObject, c.gameObject))
+            {
+                var now = SyncInputs.Read(c, c.OwnTransform, placed: owner is null);
+                ref var last = ref synced[i];
+                if (now.Same(last)) continue;
+                last = now;
+            }
+            var form = FormFor(c, owner);
             if (c.triggerApplied != c.isTrigger)
             {
                 // A fresh shape drops the library's contacts of the old one, which would go on holding bodies.
                 c.triggerApplied = c.isTrigger;
                 Reshape(c, form);
+                FileTrigger(c);
             }
             else if (!form.Matches(c.shape.Form)) Reshape(c, form);
             if (c.owner is null) FollowFixedTransform(c);
@@ -57,8 +68,10 @@ public sealed partial class PhysicsWorld
         if (p == c.syncedPosition && r == c.syncedRotation) return;
         c.syncedPosition = p;
         c.syncedRotation = r;
+        // Each pose setter of the library moves the body's shapes in its tree; the turn is written
+        // straight into the body so that the position's setter moves them once, to the whole new pose.
+        b.Data.Orientation = r.ToJ();
         b.Position = p.ToJ();
-        b.Orientation = r.ToJ();
     }
 
     /// <summary>Wakes the bodies resting against a collider that changes or goes, so that they notice.</summary>

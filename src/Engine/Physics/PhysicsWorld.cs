@@ -21,6 +21,10 @@ public sealed partial class PhysicsWorld : WorldService
     internal readonly Jitter2.World jitter;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> colliders = new();
+    /// <summary>The colliders in the simulation whose shape is a trigger's, so that the trigger tests need not look through every collider.</summary>
+    readonly List<Collider> triggers = new();
+    /// <summary>What each collider's shape and fixed placement were last brought in line with, in the order of <see cref="colliders"/>; kept apart so that the step reads them in one sweep.</summary>
+    SyncInputs[] synced = new SyncInputs[64];
     readonly List<HingeJoint> hinges = new();
     readonly Dictionary<ulong, ColliderShape> shapesById = new();
     readonly ContactEvents events = new();

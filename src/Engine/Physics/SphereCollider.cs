@@ -7,6 +7,8 @@ public sealed class SphereCollider : Collider
 {
     [DataRange(0, 1e5, AboveMin = true)] public float radius = 0.5f;
 
+    internal override Vector4 Dimensions => new(radius, 0f, 0f, 0f);
+
     internal override ShapeForm LocalForm(Vector3 scale)
     {
         float s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
