@@ -17,6 +17,7 @@ public abstract class Behaviour : Component
     internal readonly HookSlots slots = HookSlots.Create();
     internal HookSet hooks;
     internal List<DelayedCall>? delayedCalls;
+    ClassOperations? operations;
     internal int faultedHooks;
 
     protected Behaviour() { hooks = HookTable.For(GetType()); }
@@ -86,6 +87,9 @@ public abstract class Behaviour : Component
     public void RaiseCollisionExit(Collision collision) => OnCollisionExit(collision);
     /// <summary>Which hooks this behaviour's class overrides.</summary>
     public HookSet Hooks => hooks;
+
+    /// <summary>The class's operations by name, fetched on the first by-name call.</summary>
+    internal ClassOperations Operations => operations ??= MethodTable.OperationsOf(GetType());
 
     // ---- delayed and repeating calls by name, in game time ----
     public void Invoke(string methodName, float time) => World.Current.Scheduler.Schedule(this, methodName, time, -1f);

@@ -13,6 +13,9 @@ public sealed class GameObject : EngineObject
     internal bool activeSelfFlag = true;
     internal bool activeInHierarchyFlag;
     internal readonly List<Component> components = new(4);
+    /// <summary>Counts changes to the component list, so that kept message routes know when to look again.</summary>
+    internal int componentsVersion;
+    internal MessageRoute? messageRoutes;
     internal Scene ownerScene;
     internal int tagSlot = -1;
     internal int nameSlot = -1;
@@ -109,6 +112,7 @@ public sealed class GameObject : EngineObject
     {
         c.Attach(this);
         components.Add(c);
+        componentsVersion++;
         if (activeInHierarchyFlag)
         {
             World.Current.Index.OnComponentAdded(c);
@@ -119,6 +123,7 @@ public sealed class GameObject : EngineObject
     internal void DetachComponent(Component c)
     {
         components.Remove(c);
+        componentsVersion++;
     }
 
     public T? GetComponent<T>() where T : class

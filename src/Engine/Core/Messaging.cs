@@ -41,23 +41,54 @@ internal static class Messaging
     /// <summary>Calls the operation on every behaviour of the object that has it; true when at least one did.</summary>
     static bool Deliver(GameObject go, string name, object? value, bool hasArg)
     {
+        var route = MessageRoute.For(go, name);
+        var receivers = route.Receivers;
+        if (receivers.Length == 0) return false;
+        var methods = route.Methods;
         bool received = false;
-        var comps = go.components;
-        for (int i = 0; i < comps.Count; i++)
+        for (int k = 0; k < receivers.Length; k++)
         {
-            if (comps[i] is not Behaviour b || b.isDestroyed) continue;
-            var m = MethodTable.Find(b.GetType(), name);
-            if (m is null) continue;
-            if (!m.Accepts(value, hasArg))
-            {
-                DebugLog.LogError($"Message {name} on '{go.name}': {b.GetType().Name}.{name} does not take a {value?.GetType().Name ?? "null"}.");
-                continue;
-            }
-            received = true;
-            try { m.Call(b, value, hasArg); }
-            catch (Exception e) { Faults.Report(b, name, e); }
+            var b = receivers[k];
+            if (b.isDestroyed) continue;
+            received |= Call(go, b, methods[k], name, value, hasArg);
+            // A receiver added or removed components: go on over the list as it is now.
+            if (go.componentsVersion != route.Version) return DeliverFrom(go, route.Slots[k] + 1, name, value, hasArg) | received;
         }
         return received;
+    }
+
+    /// <summary>Delivers to the behaviours from a place in the object's component list on, looking each one's operation up.</summary>
+    static bool DeliverFrom(GameObject go, int first, string name, object? value, bool hasArg)
+    {
+        bool received = false;
+        var comps = go.components;
+        for (int i = first; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b.isDestroyed) continue;
+            var m = b.Operations.Find(name);
+            if (m is null) continue;
+            received |= Call(go, b, m, name, value, hasArg);
+        }
+        return received;
+    }
+
+    /// <summary>One receiver's call; false when the argument does not fit its operation.</summary>
+    static bool Call(GameObject go, Behaviour b, NamedMethod m, string name, object? value, bool hasArg)
+    {
+        if (!hasArg)
+        {
+            try { m.Call(b); }
+            catch (Exception e) { Faults.Report(b, name, e); }
+            return true;
+        }
+        if (!m.Accepts(value, hasArg))
+        {
+            DebugLog.LogError($"Message {name} on '{go.name}': {b.GetType().Name}.{name} does not take a {value?.GetType().Name ?? "null"}.");
+            return false;
+        }
+        try { m.Call(b, value, hasArg); }
+        catch (Exception e) { Faults.Report(b, name, e); }
+        return true;
     }
 
     static void ReportNoReceiver(GameObject go, string name)

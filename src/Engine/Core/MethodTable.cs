@@ -65,6 +65,7 @@ public sealed class NamedMethod
 public static class MethodTable
 {
     static readonly Dictionary<(Type, string), NamedMethod?> cache = new();
+    static readonly Dictionary<Type, ClassOperations> byClass = new();
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 
     /// <summary>The named operation of the class, or null when it has none by that name.</summary>
@@ -74,6 +75,13 @@ public static class MethodTable
         m = Build(type, name);
         cache[(type, name)] = m;
         return m;
+    }
+
+    /// <summary>The class's table for the per-frame by-name paths; one per class.</summary>
+    internal static ClassOperations OperationsOf(Type type)
+    {
+        if (!byClass.TryGetValue(type, out var ops)) byClass[type] = ops = new ClassOperations(type);
+        return ops;
     }
 
     static NamedMethod? Build(Type type, string name)

@@ -1,6 +1,6 @@
 namespace Vorn.Engine;
 
-/// <summary>A pending call of a behaviour's operation by name.</summary>
+/// <summary>A pending call of a behaviour's operation by name; the scheduler reuses these once they are done.</summary>
 internal sealed class DelayedCall
 {
     public Behaviour Target = null!;
@@ -9,43 +9,41 @@ internal sealed class DelayedCall
     public float Interval;
     public bool Cancelled;
     public bool Repeating => Interval >= 0f;
-    /// <summary>The scheduler's count of calls made when this one was made.</summary>
-    public long Made;
 }
 
 /// <summary>Delayed and repeating calls by name, counted in game time, fired in order of due time.</summary>
 internal sealed class Scheduler
 {
-    readonly PriorityQueue<DelayedCall, (double due, long order)> queue = new();
+    readonly TimeOrderedQueue<DelayedCall> queue = new();
+    // Breaks ties between equal due times: calls due together fire in the order they were queued.
     long order;
-    long made;
-    readonly Func<double> now;
+    readonly GameClock clock;
+    bool running;
     // Calls made while the due calls run wait here until the pass ends: they are due next frame at the earliest.
-    readonly List<(DelayedCall call, (double, long) key)> madeDuringPass = new();
+    readonly List<(DelayedCall call, long order)> madeDuringPass = new();
+    // Finished calls, taken again by the next Schedule.
+    readonly Stack<DelayedCall> spare = new();
 
-    public Scheduler(Func<double> now) => this.now = now;
-
-    public int PendingCount => queue.Count;
+    public Scheduler(GameClock clock) => this.clock = clock;
 
     public void Schedule(Behaviour target, string methodName, float delay, float interval)
     {
         if (target.isDestroyed) return;
-        var method = MethodTable.Find(target.GetType(), methodName);
+        var method = target.Operations.Find(methodName);
         if (method is null)
         {
             DebugLog.LogError($"Delayed call {target.GetType().Name}.{methodName} cannot be made: the class has no operation of that name.");
             return;
         }
-        var call = new DelayedCall
-        {
-            Target = target,
-            Method = method,
-            Due = now() + Math.Max(0f, delay),
-            Interval = interval < 0f ? -1f : interval,
-            Made = made++,
-        };
+        if (!spare.TryPop(out var call)) call = new DelayedCall();
+        call.Target = target;
+        call.Method = method;
+        call.Due = clock.TimeAsDouble + Math.Max(0f, delay);
+        call.Interval = interval < 0f ? -1f : interval;
+        call.Cancelled = false;
         (target.delayedCalls ??= new List<DelayedCall>(2)).Add(call);
-        queue.Enqueue(call, (call.Due, order++));
+        if (running) madeDuringPass.Add((call, order++));
+        else queue.Enqueue(call, call.Due, order++);
     }
 
     public void Cancel(Behaviour target, string methodName)
@@ -85,45 +83,74 @@ internal sealed class Scheduler
     /// </summary>
     public void RunDue()
     {
-        double t = now();
-        long passStart = made;
-        while (queue.TryPeek(out var call, out var key) && key.due <= t)
+        double t = clock.TimeAsDouble;
+        running = true;
+        try
         {
-            var target = call.Target;
-            if (call.Cancelled || target.isDestroyed)
+            while (queue.TryPeekDue(t, out var call, out _))
             {
-                queue.Dequeue();
-                call.Cancelled = true;
-                continue;
+                var target = call.Target;
+                if (call.Cancelled)
+                {
+                    queue.Dequeue();
+                    Reuse(call);
+                    continue;
+                }
+                if (target.isDestroyed)
+                {
+                    // Left to the behaviour's list, which its destruction normally empties already.
+                    queue.Dequeue();
+                    call.Cancelled = true;
+                    continue;
+                }
+                var method = call.Method;
+                if (call.Repeating)
+                {
+                    // Back in the queue before the call: an interval of zero means once per frame;
+                    // otherwise the call catches up step by step.
+                    call.Due = call.Interval > 0f ? call.Due + call.Interval : t + 1e-9;
+                    queue.Dequeue();
+                    queue.Enqueue(call, call.Due, order++);
+                }
+                else
+                {
+                    queue.Dequeue();
+                    RemoveFrom(target.delayedCalls!, call);
+                    Reuse(call);
+                }
+                try { method.Call(target); }
+                catch (Exception e) { Faults.Report(target, method.Name, e); }
             }
-            if (call.Made >= passStart)
-            {
-                madeDuringPass.Add((queue.Dequeue(), key));
-                continue;
-            }
-            if (call.Repeating)
-            {
-                // Back in the queue before the call, in one step: an interval of zero means once per
-                // frame; otherwise the call catches up step by step.
-                call.Due = call.Interval > 0f ? call.Due + call.Interval : t + 1e-9;
-                queue.DequeueEnqueue(call, (call.Due, order++));
-            }
-            else
-            {
-                queue.Dequeue();
-                target.delayedCalls!.Remove(call);
-            }
-            try { call.Method.Call(target); }
-            catch (Exception e) { Faults.Report(target, call.Method.Name, e); }
         }
-        if (madeDuringPass.Count == 0) return;
-        foreach (var (call, key) in madeDuringPass) queue.Enqueue(call, key);
-        madeDuringPass.Clear();
+        finally
+        {
+            running = false;
+            foreach (var (call, made) in madeDuringPass) queue.Enqueue(call, call.Due, made);
+            madeDuringPass.Clear();
+        }
+    }
+
+    static void RemoveFrom(List<DelayedCall> list, DelayedCall call)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!ReferenceEquals(list[i], call)) continue;
+            list.RemoveAt(i);
+            return;
+        }
+    }
+
+    void Reuse(DelayedCall call)
+    {
+        call.Target = null!;
+        call.Method = null!;
+        spare.Push(call);
     }
 
     public void Clear()
     {
         queue.Clear();
         madeDuringPass.Clear();
+        spare.Clear();
     }
 }

@@ -1,0 +1,73 @@
+namespace Vorn.Engine;
+
+/// <summary>
+/// The behaviours of one object that answer one message name, in component order, with their
+/// operations. Found on the first send of that name to the object and kept until the object's
+/// components change.
+/// </summary>
+internal sealed class MessageRoute
+{
+    static readonly Behaviour[] NoReceivers = Array.Empty<Behaviour>();
+
+    public readonly string Name;
+    public readonly MessageRoute? Next;
+    /// <summary>The object's component count of changes when the receivers were found.</summary>
+    public int Version;
+    public Behaviour[] Receivers = NoReceivers;
+    public NamedMethod[] Methods = Array.Empty<NamedMethod>();
+    /// <summary>Where each receiver stood in the object's component list.</summary>
+    public int[] Slots = Array.Empty<int>();
+
+    MessageRoute(string name, MessageRoute? next)
+    {
+        Name = name;
+        Next = next;
+    }
+
+    /// <summary>The object's route for the name, found again when its components changed since.</summary>
+    public static MessageRoute For(GameObject go, string name)
+    {
+        var route = Known(go.messageRoutes, name);
+        if (route is null)
+        {
+            go.messageRoutes = route = new MessageRoute(name, go.messageRoutes);
+            route.Find(go);
+        }
+        else if (route.Version != go.componentsVersion) route.Find(go);
+        return route;
+    }
+
+    static MessageRoute? Known(MessageRoute? first, string name)
+    {
+        for (var r = first; r is not null; r = r.Next)
+            if (ReferenceEquals(r.Name, name)) return r;
+        for (var r = first; r is not null; r = r.Next)
+            if (r.Name == name) return r;
+        return null;
+    }
+
+    void Find(GameObject go)
+    {
+        var comps = go.components;
+        int count = 0;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && b.Operations.Find(Name) is not null) count++;
+        // Fresh arrays: a send that is running may still be walking the old ones.
+        var receivers = count == 0 ? NoReceivers : new Behaviour[count];
+        var methods = count == 0 ? Array.Empty<NamedMethod>() : new NamedMethod[count];
+        var slots = count == 0 ? Array.Empty<int>() : new int[count];
+        int k = 0;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b.Operations.Find(Name) is not { } m) continue;
+            receivers[k] = b;
+            methods[k] = m;
+            slots[k] = i;
+            k++;
+        }
+        Receivers = receivers;
+        Methods = methods;
+        Slots = slots;
+        Version = go.componentsVersion;
+    }
+}
