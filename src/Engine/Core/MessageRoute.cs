@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorn.Engine;
 
 /// <summary>
@@ -25,7 +27,15 @@ internal sealed class MessageRoute
     }
 
     /// <summary>The object's route for the name, found again when its components changed since.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static MessageRoute For(GameObject go, string name)
+    {
+        var first = go.messageRoutes;
+        if (first is not null && ReferenceEquals(first.Name, name) && first.Version == go.componentsVersion) return first;
+        return Look(go, name);
+    }
+
+    static MessageRoute Look(GameObject go, string name)
     {
         var route = Known(go.messageRoutes, name);
         if (route is null)

@@ -16,6 +16,8 @@ public sealed class NamedMethod
     readonly Action<Behaviour>? call0;
     readonly Action<Behaviour, object?>? call1;
     readonly Func<Behaviour, object?, IEnumerator?>? routine;
+    // The call without an argument, whatever form the operation has: the plain delegate when it has one.
+    readonly Action<Behaviour> callWithoutArgument;
     public readonly Type? ParameterType;
 
     internal NamedMethod(Type cls, string name, Action<Behaviour>? call0, Action<Behaviour, object?>? call1, Type? parameterType, Func<Behaviour, object?, IEnumerator?>? routine)
@@ -26,6 +28,7 @@ public sealed class NamedMethod
         this.call1 = call1;
         ParameterType = parameterType;
         this.routine = routine;
+        callWithoutArgument = call0 is not null && routine is null ? call0 : target => Call(target, null, false);
     }
 
     public bool TakesNoArgument => call0 is not null;
@@ -46,11 +49,7 @@ public sealed class NamedMethod
         else call1!(target, MethodTable.DefaultOf(ParameterType!));
     }
 
-    public void Call(Behaviour target)
-    {
-        if (call0 is not null && routine is null) call0(target);
-        else Call(target, null, false);
-    }
+    public void Call(Behaviour target) => callWithoutArgument(target);
 
     /// <summary>Whether an argument of this value can be handed to the operation.</summary>
     public bool Accepts(object? argument, bool hasArgument)

@@ -87,19 +87,17 @@ internal sealed class Scheduler
         running = true;
         try
         {
-            while (queue.TryPeekDue(t, out var call, out _))
+            while (queue.TryDequeueDue(t, out var call))
             {
                 var target = call.Target;
                 if (call.Cancelled)
                 {
-                    queue.Dequeue();
                     Reuse(call);
                     continue;
                 }
                 if (target.isDestroyed)
                 {
                     // Left to the behaviour's list, which its destruction normally empties already.
-                    queue.Dequeue();
                     call.Cancelled = true;
                     continue;
                 }
@@ -109,12 +107,10 @@ internal sealed class Scheduler
                     // Back in the queue before the call: an interval of zero means once per frame;
                     // otherwise the call catches up step by step.
                     call.Due = call.Interval > 0f ? call.Due + call.Interval : t + 1e-9;
-                    queue.Dequeue();
                     queue.Enqueue(call, call.Due, order++);
                 }
                 else
                 {
-                    queue.Dequeue();
                     RemoveFrom(target.delayedCalls!, call);
                     Reuse(call);
                 }

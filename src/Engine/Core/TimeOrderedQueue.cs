@@ -31,40 +31,31 @@ internal sealed class TimeOrderedQueue<T> where T : class
         else PushHeap(e);
     }
 
-    /// <summary>The earliest item when it is due at or before <paramref name="time"/>.</summary>
-    public bool TryPeekDue(double time, out T item, out double due)
-    {
-        if (runCount > 0)
-        {
-            ref var front = ref run[runHead];
-            if (heapCount == 0 || Before(front, heap[0]))
-            {
-                item = front.Item;
-                due = front.Due;
-                return front.Due <= time;
-            }
-        }
-        else if (heapCount == 0)
-        {
-            item = null!;
-            due = 0;
-            return false;
-        }
-        item = heap[0].Item;
-        due = heap[0].Due;
-        return due <= time;
-    }
-
-    /// <summary>Takes out the earliest item (the one <see cref="TryPeekDue"/> returned).</summary>
-    public void Dequeue()
+    /// <summary>Takes out the earliest item when it is due at or before <paramref name="time"/>.</summary>
+    public bool TryDequeueDue(double time, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T item)
     {
         if (runCount > 0 && (heapCount == 0 || Before(run[runHead], heap[0])))
         {
-            run[runHead].Item = null!;
+            ref var front = ref run[runHead];
+            if (front.Due > time)
+            {
+                item = null;
+                return false;
+            }
+            item = front.Item;
+            front.Item = null!;
             runHead = (runHead + 1) & (run.Length - 1);
             runCount--;
+            return true;
         }
-        else PopHeap();
+        if (heapCount == 0 || heap[0].Due > time)
+        {
+            item = null;
+            return false;
+        }
+        item = heap[0].Item;
+        PopHeap();
+        return true;
     }
 
     public void Clear()
