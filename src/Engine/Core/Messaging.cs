@@ -50,7 +50,13 @@ internal static class Messaging
         {
             var b = receivers[k];
             if (b.isDestroyed) continue;
-            received |= Call(go, b, methods[k], name, value, hasArg);
+            if (hasArg) received |= CallWith(go, b, methods[k], name, value);
+            else
+            {
+                received = true;
+                try { methods[k].Call(b); }
+                catch (Exception e) { Faults.Report(b, name, e); }
+            }
             // A receiver added or removed components: go on over the list as it is now.
             if (go.componentsVersion != route.Version) return DeliverFrom(go, route.Slots[k] + 1, name, value, hasArg) | received;
         }
@@ -75,18 +81,20 @@ internal static class Messaging
     /// <summary>One receiver's call; false when the argument does not fit its operation.</summary>
     static bool Call(GameObject go, Behaviour b, NamedMethod m, string name, object? value, bool hasArg)
     {
-        if (!hasArg)
-        {
-            try { m.Call(b); }
-            catch (Exception e) { Faults.Report(b, name, e); }
-            return true;
-        }
-        if (!m.Accepts(value, hasArg))
+        if (hasArg) return CallWith(go, b, m, name, value);
+        try { m.Call(b); }
+        catch (Exception e) { Faults.Report(b, name, e); }
+        return true;
+    }
+
+    static bool CallWith(GameObject go, Behaviour b, NamedMethod m, string name, object? value)
+    {
+        if (!m.Accepts(value, true))
         {
             DebugLog.LogError($"Message {name} on '{go.name}': {b.GetType().Name}.{name} does not take a {value?.GetType().Name ?? "null"}.");
             return false;
         }
-        try { m.Call(b, value, hasArg); }
+        try { m.Call(b, value, true); }
         catch (Exception e) { Faults.Report(b, name, e); }
         return true;
     }

@@ -9,20 +9,27 @@ internal sealed class DelayedCall
     public float Interval;
     public bool Cancelled;
     public bool Repeating => Interval >= 0f;
+    /// <summary>Where the scheduler keeps this call; the queue holds these numbers.</summary>
+    public readonly int Slot;
+
+    public DelayedCall(int slot) => Slot = slot;
 }
 
 /// <summary>Delayed and repeating calls by name, counted in game time, fired in order of due time.</summary>
 internal sealed class Scheduler
 {
-    readonly TimeOrderedQueue<DelayedCall> queue = new();
+    readonly TimeOrderedQueue queue = new();
     // Breaks ties between equal due times: calls due together fire in the order they were queued.
     long order;
     readonly GameClock clock;
+    // Every call made so far, by slot; a finished call's slot goes to the spare stack for reuse.
+    DelayedCall[] calls = new DelayedCall[16];
+    int callCount;
+    int[] spare = new int[16];
+    int spareCount;
     bool running;
     // Calls made while the due calls run wait here until the pass ends: they are due next frame at the earliest.
-    readonly List<(DelayedCall call, long order)> madeDuringPass = new();
-    // Finished calls, taken again by the next Schedule.
-    readonly Stack<DelayedCall> spare = new();
+    readonly List<(int slot, long order)> madeDuringPass = new();
 
     public Scheduler(GameClock clock) => this.clock = clock;
 
@@ -35,15 +42,27 @@ internal sealed class Scheduler
             DebugLog.LogError($"Delayed call {target.GetType().Name}.{methodName} cannot be made: the class has no operation of that name.");
             return;
         }
-        if (!spare.TryPop(out var call)) call = new DelayedCall();
+        var call = spareCount > 0 ? calls[spare[--spareCount]] : NewCall();
         call.Target = target;
         call.Method = method;
         call.Due = clock.TimeAsDouble + Math.Max(0f, delay);
         call.Interval = interval < 0f ? -1f : interval;
         call.Cancelled = false;
         (target.delayedCalls ??= new List<DelayedCall>(2)).Add(call);
-        if (running) madeDuringPass.Add((call, order++));
-        else queue.Enqueue(call, call.Due, order++);
+        if (running) madeDuringPass.Add((call.Slot, order++));
+        else queue.Enqueue(call.Slot, call.Due, order++);
+    }
+
+    DelayedCall NewCall()
+    {
+        if (callCount == calls.Length)
+        {
+            Array.Resize(ref calls, calls.Length * 2);
+            Array.Resize(ref spare, calls.Length);
+        }
+        var call = new DelayedCall(callCount);
+        calls[callCount++] = call;
+        return call;
     }
 
     public void Cancel(Behaviour target, string methodName)
@@ -83,46 +102,52 @@ internal sealed class Scheduler
     /// </summary>
     public void RunDue()
     {
-        double t = clock.TimeAsDouble;
         running = true;
-        try
-        {
-            while (queue.TryDequeueDue(t, out var call))
-            {
-                var target = call.Target;
-                if (call.Cancelled)
-                {
-                    Reuse(call);
-                    continue;
-                }
-                if (target.isDestroyed)
-                {
-                    // Left to the behaviour's list, which its destruction normally empties already.
-                    call.Cancelled = true;
-                    continue;
-                }
-                var method = call.Method;
-                if (call.Repeating)
-                {
-                    // Back in the queue before the call: an interval of zero means once per frame;
-                    // otherwise the call catches up step by step.
-                    call.Due = call.Interval > 0f ? call.Due + call.Interval : t + 1e-9;
-                    queue.Enqueue(call, call.Due, order++);
-                }
-                else
-                {
-                    RemoveFrom(target.delayedCalls!, call);
-                    Reuse(call);
-                }
-                try { method.Call(target); }
-                catch (Exception e) { Faults.Report(target, method.Name, e); }
-            }
-        }
+        try { FireDue(clock.TimeAsDouble); }
         finally
         {
             running = false;
-            foreach (var (call, made) in madeDuringPass) queue.Enqueue(call, call.Due, made);
+            foreach (var (slot, made) in madeDuringPass) queue.Enqueue(slot, calls[slot].Due, made);
             madeDuringPass.Clear();
+        }
+    }
+
+    void FireDue(double t)
+    {
+        var q = queue;
+        while (q.TryDequeueDue(t, out int slot))
+        {
+            var call = calls[slot];
+            var target = call.Target;
+            if (call.Cancelled)
+            {
+                Reuse(call);
+                continue;
+            }
+            if (target.isDestroyed)
+            {
+                // Made after its behaviour's destruction began: the call stays in that behaviour's
+                // list as it is, and its slot gets a fresh call for reuse.
+                call.Cancelled = true;
+                calls[slot] = new DelayedCall(slot);
+                spare[spareCount++] = slot;
+                continue;
+            }
+            var method = call.Method;
+            if (call.Repeating)
+            {
+                // Back in the queue before the call: an interval of zero means once per frame;
+                // otherwise the call catches up step by step.
+                call.Due = call.Interval > 0f ? call.Due + call.Interval : t + 1e-9;
+                q.Enqueue(slot, call.Due, order++);
+            }
+            else
+            {
+                RemoveFrom(target.delayedCalls!, call);
+                Reuse(call);
+            }
+            try { method.Call(target); }
+            catch (Exception e) { Faults.Report(target, method.Name, e); }
         }
     }
 
@@ -140,13 +165,12 @@ internal sealed class Scheduler
     {
         call.Target = null!;
         call.Method = null!;
-        spare.Push(call);
+        spare[spareCount++] = call.Slot;
     }
 
     public void Clear()
     {
         queue.Clear();
         madeDuringPass.Clear();
-        spare.Clear();
     }
 }

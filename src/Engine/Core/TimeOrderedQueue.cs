@@ -1,20 +1,22 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorn.Engine;
 
 /// <summary>
-/// Items ordered by (due time, order made), earliest first; each order number is used once, so no
-/// two keys are equal. An item whose key comes after every item of the run is appended to the run,
-/// a first-in first-out ring that stays sorted by construction: calls made one after another with
-/// the same delay, and repeating calls put back with their next time, go there at constant cost.
-/// Any other item goes to a binary heap. Taking the earliest compares the run's front with the
-/// heap's top.
+/// Slot numbers of delayed calls ordered by (due time, order queued), earliest first; each order
+/// number is used once, so no two keys are equal. An entry whose key comes after every entry of the
+/// run is appended to the run, a first-in first-out ring that stays sorted by construction: calls
+/// made one after another with the same delay, and repeating calls put back with their next time,
+/// go there at constant cost. Any other entry goes to a binary heap. Taking the earliest compares
+/// the run's front with the heap's top.
 /// </summary>
-internal sealed class TimeOrderedQueue<T> where T : class
+internal sealed class TimeOrderedQueue
 {
     struct Entry
     {
         public double Due;
         public long Order;
-        public T Item;
+        public int Slot;
     }
 
     Entry[] run = new Entry[16];
@@ -24,60 +26,60 @@ internal sealed class TimeOrderedQueue<T> where T : class
 
     public int Count => runCount + heapCount;
 
-    public void Enqueue(T item, double due, long order)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Enqueue(int slot, double due, long order)
     {
-        var e = new Entry { Due = due, Order = order, Item = item };
-        if (runCount == 0 || !Before(e, run[(runHead + runCount - 1) & (run.Length - 1)])) AppendToRun(e);
+        var e = new Entry { Due = due, Order = order, Slot = slot };
+        var ring = run;
+        if (runCount == 0 || !Before(e, ring[(runHead + runCount - 1) & (ring.Length - 1)]))
+        {
+            if (runCount == ring.Length) ring = GrowRun();
+            ring[(runHead + runCount) & (ring.Length - 1)] = e;
+            runCount++;
+        }
         else PushHeap(e);
     }
 
-    /// <summary>Takes out the earliest item when it is due at or before <paramref name="time"/>.</summary>
-    public bool TryDequeueDue(double time, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T item)
+    /// <summary>Takes out the earliest entry when it is due at or before <paramref name="time"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryDequeueDue(double time, out int slot)
     {
-        if (runCount > 0 && (heapCount == 0 || Before(run[runHead], heap[0])))
+        var ring = run;
+        if (runCount > 0 && (heapCount == 0 || Before(ring[runHead], heap[0])))
         {
-            ref var front = ref run[runHead];
+            ref var front = ref ring[runHead];
             if (front.Due > time)
             {
-                item = null;
+                slot = -1;
                 return false;
             }
-            item = front.Item;
-            front.Item = null!;
-            runHead = (runHead + 1) & (run.Length - 1);
+            slot = front.Slot;
+            runHead = (runHead + 1) & (ring.Length - 1);
             runCount--;
             return true;
         }
         if (heapCount == 0 || heap[0].Due > time)
         {
-            item = null;
+            slot = -1;
             return false;
         }
-        item = heap[0].Item;
+        slot = heap[0].Slot;
         PopHeap();
         return true;
     }
 
-    public void Clear()
-    {
-        Array.Clear(run);
-        Array.Clear(heap);
-        runHead = runCount = heapCount = 0;
-    }
+    public void Clear() => runHead = runCount = heapCount = 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool Before(in Entry a, in Entry b) => a.Due < b.Due || a.Due == b.Due && a.Order < b.Order;
 
-    void AppendToRun(in Entry e)
+    Entry[] GrowRun()
     {
-        if (runCount == run.Length)
-        {
-            var grown = new Entry[run.Length * 2];
-            for (int i = 0; i < runCount; i++) grown[i] = run[(runHead + i) & (run.Length - 1)];
-            run = grown;
-            runHead = 0;
-        }
-        run[(runHead + runCount) & (run.Length - 1)] = e;
-        runCount++;
+        var grown = new Entry[run.Length * 2];
+        for (int i = 0; i < runCount; i++) grown[i] = run[(runHead + i) & (run.Length - 1)];
+        run = grown;
+        runHead = 0;
+        return grown;
     }
 
     void PushHeap(in Entry e)
@@ -98,7 +100,6 @@ internal sealed class TimeOrderedQueue<T> where T : class
     {
         int last = --heapCount;
         var moved = heap[last];
-        heap[last] = default;
         if (last == 0) return;
         int i = 0;
         while (true)

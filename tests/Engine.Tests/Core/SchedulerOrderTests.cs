@@ -19,6 +19,13 @@ public class SchedulerOrderTests : EngineTest
         public void C() => Fired.Add($"{label}.C");
     }
 
+    /// <summary>Makes a call of its own while it is being destroyed.</summary>
+    sealed class LastWord : Behaviour
+    {
+        protected override void OnDestroy() => Invoke(nameof(Said), 0f);
+        public void Said() => Fired.Add("last.Said");
+    }
+
     public SchedulerOrderTests() : base(0.2f) => Fired.Clear();
 
     static Chime Make(string label)
@@ -136,5 +143,23 @@ public class SchedulerOrderTests : EngineTest
         Assert.True(a.IsInvoking(nameof(Chime.B)));
         Host.Run(2);
         Assert.Equal(new[] { "a.A", "a.B" }, Fired);
+    }
+
+    [Fact]
+    public void A_call_made_while_its_behaviour_is_destroyed_never_runs_and_later_calls_run_as_made()
+    {
+        var last = new GameObject("last").AddComponent<LastWord>();
+        var b = Make("b");
+        EngineObject.Destroy(last.gameObject);
+        Host.Step();
+        Host.Step();
+        Assert.Empty(Fired);
+        b.Invoke(nameof(Chime.B), 0.01f);
+        b.Invoke(nameof(Chime.C), 0.3f);
+        b.CancelInvoke(nameof(Chime.C));
+        b.Invoke(nameof(Chime.A), 0.3f);
+        Host.Run(3);
+        Assert.Equal(new[] { "b.B", "b.A" }, Fired);
+        Assert.False(b.IsInvoking());
     }
 }

@@ -2,10 +2,9 @@ using Vorn.Engine;
 
 namespace Vorn.Engine.Tests.Core;
 
-/// <summary>The delayed calls' queue against the general-purpose priority queue it replaced, over mixed workloads.</summary>
+/// <summary>The delayed calls' queue (of slot numbers) against the general-purpose priority queue it replaced, over mixed workloads.</summary>
 public class TimeOrderedQueueTests
 {
-    sealed class Item(int id) { public readonly int Id = id; }
 
     public enum Mix { EqualDelays, NearlyEqual, FarFuture, Repeating, Shuffled }
 
@@ -29,16 +28,16 @@ public class TimeOrderedQueueTests
     public void Items_come_out_in_the_same_order_as_from_a_priority_queue(Mix mix, int seed)
     {
         var rng = new Random(seed);
-        var queue = new TimeOrderedQueue<Item>();
-        var reference = new PriorityQueue<Item, (double, long)>();
-        var dues = new Dictionary<Item, double>();
+        var queue = new TimeOrderedQueue();
+        var reference = new PriorityQueue<int, (double, long)>();
+        var dues = new Dictionary<int, double>();
         long order = 0;
         int next = 0;
         double now = 0;
         var got = new List<int>();
         var expected = new List<int>();
 
-        void Add(Item item, double due)
+        void Add(int item, double due)
         {
             dues[item] = due;
             queue.Enqueue(item, due, order);
@@ -49,24 +48,24 @@ public class TimeOrderedQueueTests
         for (int frame = 0; frame < 400; frame++)
         {
             int made = rng.Next(0, 12);
-            for (int i = 0; i < made; i++) Add(new Item(next++), now + Delay(mix, rng));
+            for (int i = 0; i < made; i++) Add(next++, now + Delay(mix, rng));
             now += rng.Next(2) == 0 ? 1.0 / 60 : rng.NextDouble() * 0.5;
 
             while (reference.TryPeek(out var r, out var key) && key.Item1 <= now)
             {
                 reference.Dequeue();
-                expected.Add(r.Id);
+                expected.Add(r);
             }
-            var putBack = new List<Item>();
+            var putBack = new List<int>();
             while (queue.TryDequeueDue(now, out var item))
             {
-                got.Add(item.Id);
-                if (mix == Mix.Repeating && item.Id % 3 == 0) putBack.Add(item);
+                got.Add(item);
+                if (mix == Mix.Repeating && item % 3 == 0) putBack.Add(item);
             }
             // Repeating items come back a frame or a step later, in both queues alike.
             foreach (var item in putBack)
             {
-                double due = item.Id % 2 == 0 ? now + 1e-9 : dues[item] + 0.05;
+                double due = item % 2 == 0 ? now + 1e-9 : dues[item] + 0.05;
                 Add(item, due);
             }
             Assert.Equal(expected, got);
@@ -78,12 +77,12 @@ public class TimeOrderedQueueTests
     [Fact]
     public void Nothing_is_taken_before_its_time_and_a_cleared_queue_is_empty()
     {
-        var queue = new TimeOrderedQueue<Item>();
-        queue.Enqueue(new Item(1), 2.0, 0);
-        queue.Enqueue(new Item(2), 1.0, 1);
+        var queue = new TimeOrderedQueue();
+        queue.Enqueue(1, 2.0, 0);
+        queue.Enqueue(2, 1.0, 1);
         Assert.False(queue.TryDequeueDue(0.5, out _));
         Assert.True(queue.TryDequeueDue(1.0, out var first));
-        Assert.Equal(2, first!.Id);
+        Assert.Equal(2, first);
         Assert.False(queue.TryDequeueDue(1.5, out _));
         queue.Clear();
         Assert.Equal(0, queue.Count);
