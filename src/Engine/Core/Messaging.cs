@@ -54,8 +54,7 @@ internal static class Messaging
             else
             {
                 received = true;
-                try { methods[k].Call(b); }
-                catch (Exception e) { Faults.Report(b, name, e); }
+                methods[k].CallKeepingFaults(b);
             }
             // A receiver added or removed components: go on over the list as it is now.
             if (go.componentsVersion != route.Version) return DeliverFrom(go, route.Slots[k] + 1, name, value, hasArg) | received;
@@ -82,8 +81,7 @@ internal static class Messaging
     static bool Call(GameObject go, Behaviour b, NamedMethod m, string name, object? value, bool hasArg)
     {
         if (hasArg) return CallWith(go, b, m, name, value);
-        try { m.Call(b); }
-        catch (Exception e) { Faults.Report(b, name, e); }
+        m.CallKeepingFaults(b);
         return true;
     }
 

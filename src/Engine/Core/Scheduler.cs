@@ -146,8 +146,7 @@ internal sealed class Scheduler
                 RemoveFrom(target.delayedCalls!, call);
                 Reuse(call);
             }
-            try { method.Call(target); }
-            catch (Exception e) { Faults.Report(target, method.Name, e); }
+            method.CallKeepingFaults(target);
         }
     }
 

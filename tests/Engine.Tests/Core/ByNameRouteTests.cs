@@ -1,0 +1,129 @@
+using Vorn.Engine;
+
+namespace Vorn.Engine.Tests.Core;
+
+/// <summary>
+/// Named messages and delayed calls against changes to the receiving objects: receivers found
+/// once are found again when components come and go, even in the middle of a send, and a
+/// faulting receiver is logged once while the others still get their call.
+/// </summary>
+public class ByNameRouteTests : EngineTest
+{
+    static readonly List<string> Heard = new();
+
+    /// <summary>Hears "Ping" and may change its object's components while it does.</summary>
+    sealed class Ear : Behaviour
+    {
+        public string label = "";
+        public Action<Ear>? onPing;
+        public void Ping() { Heard.Add(label); onPing?.Invoke(this); }
+        public void Fail() { Heard.Add(label); throw new InvalidOperationException("cracked"); }
+    }
+
+    public ByNameRouteTests() => Heard.Clear();
+
+    static Ear Add(GameObject go, string label)
+    {
+        var e = go.AddComponent<Ear>();
+        e.label = label;
+        return e;
+    }
+
+    [Fact]
+    public void Receivers_added_and_destroyed_between_sends_are_found_again()
+    {
+        var go = new GameObject("o");
+        var a = Add(go, "a");
+        go.SendMessage("Ping");
+        var b = Add(go, "b");
+        go.SendMessage("Ping");
+        EngineObject.Destroy(a);
+        Host.Step();
+        go.SendMessage("Ping");
+        EngineObject.DestroyImmediate(b);
+        go.SendMessage("Ping", SendMessageOptions.DontRequireReceiver);
+        Assert.Equal(new[] { "a", "a", "b", "b" }, Heard);
+    }
+
+    public enum MidSend { AddLater, DestroyNextNow, DestroyEarlierNow, DestroyNextAtFrameEnd }
+
+    // The send goes on over the component list as it is after each call, place by place: a
+    // component destroyed at once before the current one shifts the rest, so the next is skipped.
+    [Theory]
+    [InlineData(MidSend.AddLater, new[] { "a", "b", "c", "late" })]
+    [InlineData(MidSend.DestroyNextNow, new[] { "a", "b" })]
+    [InlineData(MidSend.DestroyEarlierNow, new[] { "a", "b" })]
+    [InlineData(MidSend.DestroyNextAtFrameEnd, new[] { "a", "b", "c" })]
+    public void A_receiver_changing_the_components_mid_send_changes_who_hears_it_as_before(MidSend what, string[] expected)
+    {
+        var go = new GameObject("o");
+        var a = Add(go, "a");
+        var b = Add(go, "b");
+        var c = Add(go, "c");
+        go.SendMessage("Ping");
+        Heard.Clear();
+        b.onPing = self =>
+        {
+            self.onPing = null;
+            switch (what)
+            {
+                case MidSend.AddLater: Add(go, "late"); break;
+                case MidSend.DestroyNextNow: EngineObject.DestroyImmediate(c); break;
+                case MidSend.DestroyEarlierNow: EngineObject.DestroyImmediate(a); break;
+                case MidSend.DestroyNextAtFrameEnd: EngineObject.Destroy(c); c.enabled = false; break;
+            }
+        };
+        go.SendMessage("Ping");
+        Assert.Equal(expected, Heard);
+    }
+
+    [Fact]
+    public void An_equal_name_in_another_string_reaches_the_same_receivers()
+    {
+        var go = new GameObject("o");
+        Add(go, "a");
+        go.SendMessage("Ping");
+        go.SendMessage(new string("Ping".AsSpan()));
+        go.SendMessageUpwards(string.Concat("Pi", "ng".AsSpan()));
+        Assert.Equal(new[] { "a", "a", "a" }, Heard);
+    }
+
+    public enum Path { Message, Upwards, Broadcast, MessageWithArgument, DelayedCall, RepeatingCall }
+
+    [Theory]
+    [InlineData(Path.Message)]
+    [InlineData(Path.Upwards)]
+    [InlineData(Path.Broadcast)]
+    [InlineData(Path.MessageWithArgument)]
+    [InlineData(Path.DelayedCall)]
+    [InlineData(Path.RepeatingCall)]
+    public void A_faulting_receiver_is_logged_once_and_the_others_still_get_their_call(Path path)
+    {
+        var root = new GameObject("root");
+        var go = new GameObject("o");
+        go.transform.SetParent(root.transform);
+        var bad = Add(go, "bad");
+        var good = Add(go, "good");
+        for (int round = 0; round < 3; round++)
+        {
+            switch (path)
+            {
+                case Path.Message: go.SendMessage("Fail"); go.SendMessage("Ping"); break;
+                case Path.Upwards: go.SendMessageUpwards("Fail"); go.SendMessageUpwards("Ping"); break;
+                case Path.Broadcast: root.BroadcastMessage("Fail"); root.BroadcastMessage("Ping"); break;
+                case Path.MessageWithArgument: go.SendMessage("Fail", 3); go.SendMessage("Ping", 3); break;
+                case Path.DelayedCall: bad.Invoke("Fail", 0f); good.Invoke("Ping", 0f); break;
+                case Path.RepeatingCall: if (round == 0) { bad.InvokeRepeating("Fail", 0f, 0f); good.InvokeRepeating("Ping", 0f, 0f); } break;
+            }
+            Host.Step();
+        }
+        // A message reaches both Ears, so both fault; a delayed call only the one it was made on.
+        // Each faulting behaviour is logged once however often it faults.
+        bool delayed = path is Path.DelayedCall or Path.RepeatingCall;
+        var expected = delayed
+            ? new[] { "bad", "good", "bad", "good", "bad", "good" }
+            : new[] { "bad", "good", "bad", "good", "bad", "good", "bad", "good", "bad", "good", "bad", "good" };
+        Assert.Equal(expected, Heard);
+        Assert.Equal(delayed ? 1 : 2, DebugLog.Messages.Count(m => m.Contains("Exception in Ear.Fail on 'o'") && m.Contains("cracked")));
+    }
+}
