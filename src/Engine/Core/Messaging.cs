@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorn.Engine;
 
 /// <summary>Named messages: a call by operation name, with at most one argument, to every behaviour on an object.</summary>
@@ -29,21 +31,34 @@ internal static class Messaging
         if (!received && options == SendMessageOptions.RequireReceiver) ReportNoReceiver(go, name);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool BroadcastInto(GameObject go, string name, object? value, bool hasArg)
     {
         if (go.isDestroyed || !go.activeInHierarchy) return false;
         bool received = Deliver(go, name, value, hasArg);
         var children = go.transform.childList;
+        if (children.Count != 0) received |= BroadcastChildren(children, name, value, hasArg);
+        return received;
+    }
+
+    static bool BroadcastChildren(List<Transform> children, string name, object? value, bool hasArg)
+    {
+        bool received = false;
         for (int i = 0; i < children.Count; i++) received |= BroadcastInto(children[i].gameObject, name, value, hasArg);
         return received;
     }
 
     /// <summary>Calls the operation on every behaviour of the object that has it; true when at least one did.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool Deliver(GameObject go, string name, object? value, bool hasArg)
     {
         var route = MessageRoute.For(go, name);
+        return route.Receivers.Length != 0 && DeliverRoute(go, route, name, value, hasArg);
+    }
+
+    static bool DeliverRoute(GameObject go, MessageRoute route, string name, object? value, bool hasArg)
+    {
         var receivers = route.Receivers;
-        if (receivers.Length == 0) return false;
         var methods = route.Methods;
         bool received = false;
         for (int k = 0; k < receivers.Length; k++)
