@@ -16,6 +16,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Counts changes to the component list, so that kept message routes know when to look again.</summary>
     internal int componentsVersion;
     internal MessageRoute? messageRoutes;
+    internal MessageWalk? messageWalks;
     internal Scene ownerScene;
     internal int tagSlot = -1;
     internal int nameSlot = -1;
@@ -113,6 +114,7 @@ public sealed class GameObject : EngineObject
         c.Attach(this);
         components.Add(c);
         componentsVersion++;
+        HierarchyVersion.Changed();
         if (activeInHierarchyFlag)
         {
             World.Current.Index.OnComponentAdded(c);
@@ -124,6 +126,7 @@ public sealed class GameObject : EngineObject
     {
         components.Remove(c);
         componentsVersion++;
+        HierarchyVersion.Changed();
     }
 
     public T? GetComponent<T>() where T : class

@@ -15,36 +15,91 @@ internal static class Messaging
     public static void SendUpwards(GameObject go, string name, object? value, bool hasArg, SendMessageOptions options)
     {
         if (go.isDestroyed || !go.activeInHierarchy) return;
-        bool received = false;
-        for (var t = go.transform; t is not null; t = t.parent)
-        {
-            if (t.isDestroyed) break;
-            received |= Deliver(t.gameObject, name, value, hasArg);
-        }
+        bool received = Walk(MessageWalk.For(go, name, downward: false), name, value, hasArg);
         if (!received && options == SendMessageOptions.RequireReceiver) ReportNoReceiver(go, name);
     }
 
     public static void Broadcast(GameObject go, string name, object? value, bool hasArg, SendMessageOptions options)
     {
         if (go.isDestroyed || !go.activeInHierarchy) return;
-        bool received = BroadcastInto(go, name, value, hasArg);
+        bool received = Walk(MessageWalk.For(go, name, downward: true), name, value, hasArg);
         if (!received && options == SendMessageOptions.RequireReceiver) ReportNoReceiver(go, name);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    /// <summary>
+    /// Calls the receivers of a kept walk in order. When a call changes anything the walk depends
+    /// on, the send goes on from that receiver over the live hierarchy, as a walk that looks every
+    /// object up as it goes would.
+    /// </summary>
+    static bool Walk(MessageWalk walk, string name, object? value, bool hasArg)
+    {
+        int count = walk.ReceiverCount;
+        if (count == 0) return false;
+        walk.Walking++;
+        var receivers = walk.Receivers;
+        var methods = walk.Methods;
+        var owners = walk.ReceiverNode;
+        var nodes = walk.Nodes;
+        bool received = false;
+        for (int k = 0; k < count; k++)
+        {
+            var b = receivers[k];
+            if (b.isDestroyed) continue;
+            if (hasArg) received |= CallWith(nodes[owners[k]], b, methods[k], name, value);
+            else
+            {
+                received = true;
+                methods[k].CallKeepingFaults(b);
+            }
+            if (HierarchyVersion.Count != walk.Version)
+            {
+                received |= walk.Downward ? GoOnDownward(walk, k, name, value, hasArg) : GoOnUpward(walk, k, name, value, hasArg);
+                break;
+            }
+        }
+        walk.Walking--;
+        return received;
+    }
+
+    /// <summary>The rest of an upward send after receiver <paramref name="k"/>: its object's later components, then each ancestor.</summary>
+    static bool GoOnUpward(MessageWalk walk, int k, string name, object? value, bool hasArg)
+    {
+        var go = walk.Nodes[walk.ReceiverNode[k]];
+        bool received = DeliverFrom(go, walk.Slots[k] + 1, name, value, hasArg);
+        for (var t = go.transform.parent; t is not null; t = t.parent)
+        {
+            if (t.isDestroyed) break;
+            received |= Deliver(t.gameObject, name, value, hasArg);
+        }
+        return received;
+    }
+
+    /// <summary>
+    /// The rest of a downward send after receiver <paramref name="k"/>: its object's later
+    /// components and its children, then the later children of each object above it in the walk.
+    /// </summary>
+    static bool GoOnDownward(MessageWalk walk, int k, string name, object? value, bool hasArg)
+    {
+        int node = walk.ReceiverNode[k];
+        var go = walk.Nodes[node];
+        bool received = DeliverFrom(go, walk.Slots[k] + 1, name, value, hasArg);
+        received |= BroadcastChildren(go.transform.childList, 0, name, value, hasArg);
+        for (; walk.ParentNode[node] >= 0; node = walk.ParentNode[node])
+            received |= BroadcastChildren(walk.Nodes[walk.ParentNode[node]].transform.childList, walk.PlaceInParent[node] + 1, name, value, hasArg);
+        return received;
+    }
+
     static bool BroadcastInto(GameObject go, string name, object? value, bool hasArg)
     {
         if (go.isDestroyed || !go.activeInHierarchy) return false;
         bool received = Deliver(go, name, value, hasArg);
-        var children = go.transform.childList;
-        if (children.Count != 0) received |= BroadcastChildren(children, name, value, hasArg);
-        return received;
+        return BroadcastChildren(go.transform.childList, 0, name, value, hasArg) | received;
     }
 
-    static bool BroadcastChildren(List<Transform> children, string name, object? value, bool hasArg)
+    static bool BroadcastChildren(List<Transform> children, int first, string name, object? value, bool hasArg)
     {
         bool received = false;
-        for (int i = 0; i < children.Count; i++) received |= BroadcastInto(children[i].gameObject, name, value, hasArg);
+        for (int i = first; i < children.Count; i++) received |= BroadcastInto(children[i].gameObject, name, value, hasArg);
         return received;
     }
 

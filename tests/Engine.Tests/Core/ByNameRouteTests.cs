@@ -126,4 +126,107 @@ public class ByNameRouteTests : EngineTest
         Assert.Equal(expected, Heard);
         Assert.Equal(delayed ? 1 : 2, DebugLog.Messages.Count(m => m.Contains("Exception in Ear.Fail on 'o'") && m.Contains("cracked")));
     }
+
+    /// <summary>root: a, b (b1, b2), c — each with an Ear named after it.</summary>
+    static Dictionary<string, GameObject> Tree()
+    {
+        var objects = new Dictionary<string, GameObject>();
+        GameObject Make(string label, GameObject? parent)
+        {
+            var go = new GameObject(label);
+            if (parent is not null) go.transform.SetParent(parent.transform);
+            Add(go, label);
+            return objects[label] = go;
+        }
+        var root = Make("root", null);
+        Make("a", root);
+        var b = Make("b", root);
+        Make("b1", b);
+        Make("b2", b);
+        Make("c", root);
+        return objects;
+    }
+
+    public enum Between { Nothing, AddedReceiver, SwitchedOff, MovedAway, DestroyedNow, RemovedReceiver }
+
+    [Theory]
+    [InlineData(Between.Nothing, "root a b b1 b2 c", "b2 b root")]
+    [InlineData(Between.AddedReceiver, "root a b b1 b2 b2+ c", "b2 b2+ b root")]
+    [InlineData(Between.SwitchedOff, "root a c", "")]
+    [InlineData(Between.MovedAway, "root a b b1 c", "b2")]
+    [InlineData(Between.DestroyedNow, "root a c", "")]
+    [InlineData(Between.RemovedReceiver, "root a b1 b2 c", "b2 root")]
+    public void Walks_follow_changes_made_between_sends(Between what, string down, string up)
+    {
+        var o = Tree();
+        o["root"].BroadcastMessage("Ping");
+        o["b2"].SendMessageUpwards("Ping");
+        Heard.Clear();
+        switch (what)
+        {
+            case Between.AddedReceiver: Add(o["b2"], "b2+"); break;
+            case Between.SwitchedOff: o["b"].SetActive(false); break;
+            case Between.MovedAway: o["b2"].transform.SetParent(null); break;
+            case Between.DestroyedNow: EngineObject.DestroyImmediate(o["b"]); break;
+            case Between.RemovedReceiver: EngineObject.DestroyImmediate(o["b"].GetComponent<Ear>()); break;
+        }
+        o["root"].BroadcastMessage("Ping");
+        var heardDown = string.Join(" ", Heard);
+        Heard.Clear();
+        o["b2"].SendMessageUpwards("Ping", SendMessageOptions.DontRequireReceiver);
+        Assert.Equal(down, heardDown);
+        Assert.Equal(up, string.Join(" ", Heard));
+    }
+
+    public enum During { AddChildToLater, SwitchOffLater, MoveLaterUnderSelf, DestroyLaterNow, AddReceiverToRoot, MoveSelfElsewhere }
+
+    // b1's receiver changes the hierarchy while the message is on its way; the send goes on over
+    // the hierarchy as it is from then on, place by place (b1 moving out of b's children shifts b2
+    // into the place just visited, so b2 is passed over).
+    [Theory]
+    [InlineData(During.AddChildToLater, "root a b b1 b2 new c", "b1 b root")]
+    [InlineData(During.SwitchOffLater, "root a b b1 b2", "b1 b root")]
+    [InlineData(During.MoveLaterUnderSelf, "root a b b1 c b2", "b1 b root")]
+    [InlineData(During.DestroyLaterNow, "root a b b1 c", "b1 b root")]
+    [InlineData(During.AddReceiverToRoot, "root a b b1 b2 c", "b1 b root root+")]
+    [InlineData(During.MoveSelfElsewhere, "root a b b1 c", "b1 other")]
+    public void A_receiver_changing_the_hierarchy_mid_walk_changes_the_rest_of_the_walk_as_before(During what, string down, string up)
+    {
+        Assert.Equal(down, HeardWhileChanging(what, o => o["root"].BroadcastMessage("Ping")));
+        Assert.Equal(up, HeardWhileChanging(what, o => o["b1"].SendMessageUpwards("Ping")));
+    }
+
+    static string HeardWhileChanging(During what, Action<Dictionary<string, GameObject>> send)
+    {
+        var o = Tree();
+        var elsewhere = new GameObject("other");
+        Add(elsewhere, "other");
+        // Sent once unchanged first, so that whatever the sends keep is in place.
+        send(o);
+        o["b1"].GetComponent<Ear>()!.onPing = self =>
+        {
+            self.onPing = null;
+            switch (what)
+            {
+                case During.AddChildToLater:
+                    var made = new GameObject("new");
+                    made.transform.SetParent(o["b2"].transform);
+                    Add(made, "new");
+                    break;
+                case During.SwitchOffLater: o["c"].SetActive(false); break;
+                case During.MoveLaterUnderSelf:
+                    o["c"].transform.SetParent(o["b1"].transform);
+                    o["b2"].transform.SetParent(o["c"].transform);
+                    break;
+                case During.DestroyLaterNow: EngineObject.DestroyImmediate(o["b2"]); break;
+                case During.AddReceiverToRoot: Add(o["root"], "root+"); break;
+                case During.MoveSelfElsewhere: o["b1"].transform.SetParent(elsewhere.transform); break;
+            }
+        };
+        Heard.Clear();
+        send(o);
+        var heard = string.Join(" ", Heard);
+        Heard.Clear();
+        return heard;
+    }
 }

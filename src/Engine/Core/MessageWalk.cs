@@ -1,0 +1,125 @@
+namespace Vorn.Engine;
+
+/// <summary>
+/// Where an upward or a downward message of one name goes from one object: the objects it visits
+/// in order and the behaviours on them that answer. Found on the first such send and kept while
+/// nothing the walk depends on changes anywhere (<see cref="HierarchyVersion"/>).
+/// </summary>
+internal sealed class MessageWalk
+{
+    public readonly string Name;
+    public readonly bool Downward;
+    public readonly MessageWalk? Next;
+    public int Version;
+    /// <summary>Sends walking this now; while any is, a fresh walk is found into new arrays.</summary>
+    public int Walking;
+
+    // The objects visited, in order; downward, each with its parent's place in this list and its own
+    // place among that parent's children, so that a send can go on over the live hierarchy.
+    public GameObject[] Nodes = Array.Empty<GameObject>();
+    public int[] ParentNode = Array.Empty<int>();
+    public int[] PlaceInParent = Array.Empty<int>();
+    int nodeCount;
+
+    // The receivers in call order: the object, the behaviour, its operation, and its place among the object's components.
+    public int[] ReceiverNode = Array.Empty<int>();
+    public Behaviour[] Receivers = Array.Empty<Behaviour>();
+    public NamedMethod[] Methods = Array.Empty<NamedMethod>();
+    public int[] Slots = Array.Empty<int>();
+    public int ReceiverCount;
+
+    MessageWalk(string name, bool downward, MessageWalk? next)
+    {
+        Name = name;
+        Downward = downward;
+        Next = next;
+    }
+
+    /// <summary>The object's walk for the name and direction, found again when anything changed since.</summary>
+    public static MessageWalk For(GameObject go, string name, bool downward)
+    {
+        var walk = Known(go.messageWalks, name, downward);
+        if (walk is null) go.messageWalks = walk = new MessageWalk(name, downward, go.messageWalks) { Version = HierarchyVersion.Count - 1 };
+        if (walk.Version != HierarchyVersion.Count) walk.Find(go);
+        return walk;
+    }
+
+    static MessageWalk? Known(MessageWalk? first, string name, bool downward)
+    {
+        for (var w = first; w is not null; w = w.Next)
+            if (ReferenceEquals(w.Name, name) && w.Downward == downward) return w;
+        for (var w = first; w is not null; w = w.Next)
+            if (w.Name == name && w.Downward == downward) return w;
+        return null;
+    }
+
+    void Find(GameObject go)
+    {
+        if (Walking > 0)
+        {
+            // A send still walks the old arrays.
+            Nodes = Array.Empty<GameObject>();
+            ParentNode = PlaceInParent = ReceiverNode = Slots = Array.Empty<int>();
+            Receivers = Array.Empty<Behaviour>();
+            Methods = Array.Empty<NamedMethod>();
+        }
+        nodeCount = 0;
+        ReceiverCount = 0;
+        if (Downward) Visit(go, -1, -1);
+        else
+        {
+            for (var t = go.transform; t is not null; t = t.parent)
+            {
+                if (t.isDestroyed) break;
+                AddNode(t.gameObject, -1, -1);
+            }
+        }
+        // Nothing left over from a longer walk keeps objects alive.
+        Array.Clear(Nodes, nodeCount, Nodes.Length - nodeCount);
+        Array.Clear(Receivers, ReceiverCount, Receivers.Length - ReceiverCount);
+        Array.Clear(Methods, ReceiverCount, Methods.Length - ReceiverCount);
+        Version = HierarchyVersion.Count;
+    }
+
+    void Visit(GameObject go, int parent, int place)
+    {
+        if (go.isDestroyed || !go.activeInHierarchy) return;
+        int self = AddNode(go, parent, place);
+        var children = go.transform.childList;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].gameObject, self, i);
+    }
+
+    int AddNode(GameObject go, int parent, int place)
+    {
+        if (nodeCount == Nodes.Length)
+        {
+            int size = Math.Max(4, nodeCount * 2);
+            Array.Resize(ref Nodes, size);
+            Array.Resize(ref ParentNode, size);
+            Array.Resize(ref PlaceInParent, size);
+        }
+        int self = nodeCount++;
+        Nodes[self] = go;
+        ParentNode[self] = parent;
+        PlaceInParent[self] = place;
+
+        var route = MessageRoute.For(go, Name);
+        for (int k = 0; k < route.Receivers.Length; k++)
+        {
+            if (ReceiverCount == Receivers.Length)
+            {
+                int size = Math.Max(2, ReceiverCount * 2);
+                Array.Resize(ref ReceiverNode, size);
+                Array.Resize(ref Receivers, size);
+                Array.Resize(ref Methods, size);
+                Array.Resize(ref Slots, size);
+            }
+            ReceiverNode[ReceiverCount] = self;
+            Receivers[ReceiverCount] = route.Receivers[k];
+            Methods[ReceiverCount] = route.Methods[k];
+            Slots[ReceiverCount] = route.Slots[k];
+            ReceiverCount++;
+        }
+        return self;
+    }
+}
