@@ -9,16 +9,11 @@ namespace Vorn.Engine;
 /// </summary>
 internal sealed class MessageRoute
 {
-    static readonly Behaviour[] NoReceivers = Array.Empty<Behaviour>();
-
     public readonly string Name;
     public readonly MessageRoute? Next;
     /// <summary>The object's component count of changes when the receivers were found.</summary>
     public int Version;
-    public Behaviour[] Receivers = NoReceivers;
-    public NamedMethod[] Methods = Array.Empty<NamedMethod>();
-    /// <summary>Where each receiver stood in the object's component list.</summary>
-    public int[] Slots = Array.Empty<int>();
+    public MessageReceiver[] Receivers = Array.Empty<MessageReceiver>();
 
     MessageRoute(string name, MessageRoute? next)
     {
@@ -62,22 +57,12 @@ internal sealed class MessageRoute
         int count = 0;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Behaviour b && b.Operations.Find(Name) is not null) count++;
-        // Fresh arrays: a send that is running may still be walking the old ones.
-        var receivers = count == 0 ? NoReceivers : new Behaviour[count];
-        var methods = count == 0 ? Array.Empty<NamedMethod>() : new NamedMethod[count];
-        var slots = count == 0 ? Array.Empty<int>() : new int[count];
+        // A fresh array: a send that is running may still be walking the old one.
+        var receivers = count == 0 ? Array.Empty<MessageReceiver>() : new MessageReceiver[count];
         int k = 0;
         for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not Behaviour b || b.Operations.Find(Name) is not { } m) continue;
-            receivers[k] = b;
-            methods[k] = m;
-            slots[k] = i;
-            k++;
-        }
+            if (comps[i] is Behaviour b && b.Operations.Find(Name) is { } m) receivers[k++] = new MessageReceiver(b, m, i, 0);
         Receivers = receivers;
-        Methods = methods;
-        Slots = slots;
         Version = go.componentsVersion;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorn.Engine;
 
 /// <summary>
@@ -21,11 +23,8 @@ internal sealed class MessageWalk
     public int[] PlaceInParent = Array.Empty<int>();
     int nodeCount;
 
-    // The receivers in call order: the object, the behaviour, its operation, and its place among the object's components.
-    public int[] ReceiverNode = Array.Empty<int>();
-    public Behaviour[] Receivers = Array.Empty<Behaviour>();
-    public NamedMethod[] Methods = Array.Empty<NamedMethod>();
-    public int[] Slots = Array.Empty<int>();
+    // The receivers in call order; each one's node is its object's place in Nodes.
+    public MessageReceiver[] Receivers = Array.Empty<MessageReceiver>();
     public int ReceiverCount;
 
     MessageWalk(string name, bool downward, MessageWalk? next)
@@ -36,7 +35,15 @@ internal sealed class MessageWalk
     }
 
     /// <summary>The object's walk for the name and direction, found again when anything changed since.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static MessageWalk For(GameObject go, string name, bool downward)
+    {
+        var first = go.messageWalks;
+        if (first is not null && ReferenceEquals(first.Name, name) && first.Downward == downward && first.Version == HierarchyVersion.Count) return first;
+        return Look(go, name, downward);
+    }
+
+    static MessageWalk Look(GameObject go, string name, bool downward)
     {
         var walk = Known(go.messageWalks, name, downward);
         if (walk is null) go.messageWalks = walk = new MessageWalk(name, downward, go.messageWalks) { Version = HierarchyVersion.Count - 1 };
@@ -59,9 +66,8 @@ internal sealed class MessageWalk
         {
             // A send still walks the old arrays.
             Nodes = Array.Empty<GameObject>();
-            ParentNode = PlaceInParent = ReceiverNode = Slots = Array.Empty<int>();
-            Receivers = Array.Empty<Behaviour>();
-            Methods = Array.Empty<NamedMethod>();
+            ParentNode = PlaceInParent = Array.Empty<int>();
+            Receivers = Array.Empty<MessageReceiver>();
         }
         nodeCount = 0;
         ReceiverCount = 0;
@@ -77,7 +83,6 @@ internal sealed class MessageWalk
         // Nothing left over from a longer walk keeps objects alive.
         Array.Clear(Nodes, nodeCount, Nodes.Length - nodeCount);
         Array.Clear(Receivers, ReceiverCount, Receivers.Length - ReceiverCount);
-        Array.Clear(Methods, ReceiverCount, Methods.Length - ReceiverCount);
         Version = HierarchyVersion.Count;
     }
 
@@ -104,21 +109,10 @@ internal sealed class MessageWalk
         PlaceInParent[self] = place;
 
         var route = MessageRoute.For(go, Name);
-        for (int k = 0; k < route.Receivers.Length; k++)
+        foreach (var r in route.Receivers)
         {
-            if (ReceiverCount == Receivers.Length)
-            {
-                int size = Math.Max(2, ReceiverCount * 2);
-                Array.Resize(ref ReceiverNode, size);
-                Array.Resize(ref Receivers, size);
-                Array.Resize(ref Methods, size);
-                Array.Resize(ref Slots, size);
-            }
-            ReceiverNode[ReceiverCount] = self;
-            Receivers[ReceiverCount] = route.Receivers[k];
-            Methods[ReceiverCount] = route.Methods[k];
-            Slots[ReceiverCount] = route.Slots[k];
-            ReceiverCount++;
+            if (ReceiverCount == Receivers.Length) Array.Resize(ref Receivers, Math.Max(2, ReceiverCount * 2));
+            Receivers[ReceiverCount++] = new MessageReceiver(r.Behaviour, r.Method, r.Slot, self);
         }
         return self;
     }

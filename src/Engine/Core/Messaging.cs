@@ -36,24 +36,27 @@ internal static class Messaging
         int count = walk.ReceiverCount;
         if (count == 0) return false;
         walk.Walking++;
+        // Kept apart from the walk: a send made by a receiver may find the walk again.
         var receivers = walk.Receivers;
-        var methods = walk.Methods;
-        var owners = walk.ReceiverNode;
         var nodes = walk.Nodes;
+        var parents = walk.ParentNode;
+        var places = walk.PlaceInParent;
+        int version = walk.Version;
         bool received = false;
         for (int k = 0; k < count; k++)
         {
-            var b = receivers[k];
+            ref readonly var r = ref receivers[k];
+            var b = r.Behaviour;
             if (b.isDestroyed) continue;
-            if (hasArg) received |= CallWith(nodes[owners[k]], b, methods[k], name, value);
+            if (hasArg) received |= CallWith(nodes[r.Node], b, r.Method, name, value);
             else
             {
                 received = true;
-                methods[k].CallKeepingFaults(b);
+                r.Method.CallKeepingFaults(b);
             }
-            if (HierarchyVersion.Count != walk.Version)
+            if (HierarchyVersion.Count != version)
             {
-                received |= walk.Downward ? GoOnDownward(walk, k, name, value, hasArg) : GoOnUpward(walk, k, name, value, hasArg);
+                received |= walk.Downward ? GoOnDownward(nodes, parents, places, r, name, value, hasArg) : GoOnUpward(nodes[r.Node], r, name, value, hasArg);
                 break;
             }
         }
@@ -61,11 +64,10 @@ internal static class Messaging
         return received;
     }
 
-    /// <summary>The rest of an upward send after receiver <paramref name="k"/>: its object's later components, then each ancestor.</summary>
-    static bool GoOnUpward(MessageWalk walk, int k, string name, object? value, bool hasArg)
+    /// <summary>The rest of an upward send after a receiver on <paramref name="go"/>: the object's later components, then each ancestor.</summary>
+    static bool GoOnUpward(GameObject go, in MessageReceiver r, string name, object? value, bool hasArg)
     {
-        var go = walk.Nodes[walk.ReceiverNode[k]];
-        bool received = DeliverFrom(go, walk.Slots[k] + 1, name, value, hasArg);
+        bool received = DeliverFrom(go, r.Slot + 1, name, value, hasArg);
         for (var t = go.transform.parent; t is not null; t = t.parent)
         {
             if (t.isDestroyed) break;
@@ -75,17 +77,17 @@ internal static class Messaging
     }
 
     /// <summary>
-    /// The rest of a downward send after receiver <paramref name="k"/>: its object's later
-    /// components and its children, then the later children of each object above it in the walk.
+    /// The rest of a downward send after a receiver: its object's later components and its
+    /// children, then the later children of each object above it in the walk.
     /// </summary>
-    static bool GoOnDownward(MessageWalk walk, int k, string name, object? value, bool hasArg)
+    static bool GoOnDownward(GameObject[] nodes, int[] parents, int[] places, in MessageReceiver r, string name, object? value, bool hasArg)
     {
-        int node = walk.ReceiverNode[k];
-        var go = walk.Nodes[node];
-        bool received = DeliverFrom(go, walk.Slots[k] + 1, name, value, hasArg);
+        int node = r.Node;
+        var go = nodes[node];
+        bool received = DeliverFrom(go, r.Slot + 1, name, value, hasArg);
         received |= BroadcastChildren(go.transform.childList, 0, name, value, hasArg);
-        for (; walk.ParentNode[node] >= 0; node = walk.ParentNode[node])
-            received |= BroadcastChildren(walk.Nodes[walk.ParentNode[node]].transform.childList, walk.PlaceInParent[node] + 1, name, value, hasArg);
+        for (; parents[node] >= 0; node = parents[node])
+            received |= BroadcastChildren(nodes[parents[node]].transform.childList, places[node] + 1, name, value, hasArg);
         return received;
     }
 
@@ -111,23 +113,26 @@ internal static class Messaging
         return route.Receivers.Length != 0 && DeliverRoute(go, route, name, value, hasArg);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool DeliverRoute(GameObject go, MessageRoute route, string name, object? value, bool hasArg)
     {
+        // Kept apart from the route: a send made by a receiver may find the route again.
         var receivers = route.Receivers;
-        var methods = route.Methods;
+        int version = route.Version;
         bool received = false;
         for (int k = 0; k < receivers.Length; k++)
         {
-            var b = receivers[k];
+            ref readonly var r = ref receivers[k];
+            var b = r.Behaviour;
             if (b.isDestroyed) continue;
-            if (hasArg) received |= CallWith(go, b, methods[k], name, value);
+            if (hasArg) received |= CallWith(go, b, r.Method, name, value);
             else
             {
                 received = true;
-                methods[k].CallKeepingFaults(b);
+                r.Method.CallKeepingFaults(b);
             }
             // A receiver added or removed components: go on over the list as it is now.
-            if (go.componentsVersion != route.Version) return DeliverFrom(go, route.Slots[k] + 1, name, value, hasArg) | received;
+            if (go.componentsVersion != version) return DeliverFrom(go, r.Slot + 1, name, value, hasArg) | received;
         }
         return received;
     }

@@ -45,7 +45,7 @@ public class ByNameRouteTests : EngineTest
         Assert.Equal(new[] { "a", "a", "b", "b" }, Heard);
     }
 
-    public enum MidSend { AddLater, DestroyNextNow, DestroyEarlierNow, DestroyNextAtFrameEnd }
+    public enum MidSend { AddLater, DestroyNextNow, DestroyEarlierNow, DestroyNextAtFrameEnd, AddLaterAndSendAgain }
 
     // The send goes on over the component list as it is after each call, place by place: a
     // component destroyed at once before the current one shifts the rest, so the next is skipped.
@@ -54,6 +54,7 @@ public class ByNameRouteTests : EngineTest
     [InlineData(MidSend.DestroyNextNow, new[] { "a", "b" })]
     [InlineData(MidSend.DestroyEarlierNow, new[] { "a", "b" })]
     [InlineData(MidSend.DestroyNextAtFrameEnd, new[] { "a", "b", "c" })]
+    [InlineData(MidSend.AddLaterAndSendAgain, new[] { "a", "b", "a", "b", "c", "late", "c", "late" })]
     public void A_receiver_changing_the_components_mid_send_changes_who_hears_it_as_before(MidSend what, string[] expected)
     {
         var go = new GameObject("o");
@@ -71,6 +72,7 @@ public class ByNameRouteTests : EngineTest
                 case MidSend.DestroyNextNow: EngineObject.DestroyImmediate(c); break;
                 case MidSend.DestroyEarlierNow: EngineObject.DestroyImmediate(a); break;
                 case MidSend.DestroyNextAtFrameEnd: EngineObject.Destroy(c); c.enabled = false; break;
+                case MidSend.AddLaterAndSendAgain: Add(go, "late"); go.SendMessage("Ping"); break;
             }
         };
         go.SendMessage("Ping");
@@ -178,7 +180,7 @@ public class ByNameRouteTests : EngineTest
         Assert.Equal(up, string.Join(" ", Heard));
     }
 
-    public enum During { AddChildToLater, SwitchOffLater, MoveLaterUnderSelf, DestroyLaterNow, AddReceiverToRoot, MoveSelfElsewhere }
+    public enum During { AddChildToLater, SwitchOffLater, MoveLaterUnderSelf, DestroyLaterNow, AddReceiverToRoot, MoveSelfElsewhere, MoveLaterAndSendAgain }
 
     // b1's receiver changes the hierarchy while the message is on its way; the send goes on over
     // the hierarchy as it is from then on, place by place (b1 moving out of b's children shifts b2
@@ -190,12 +192,14 @@ public class ByNameRouteTests : EngineTest
     [InlineData(During.DestroyLaterNow, "root a b b1 c", "b1 b root")]
     [InlineData(During.AddReceiverToRoot, "root a b b1 b2 c", "b1 b root root+")]
     [InlineData(During.MoveSelfElsewhere, "root a b b1 c", "b1 other")]
+    [InlineData(During.MoveLaterAndSendAgain, "root a b b1 root a b b1 c b2 c b2", "b1 b1 b root b root")]
     public void A_receiver_changing_the_hierarchy_mid_walk_changes_the_rest_of_the_walk_as_before(During what, string down, string up)
     {
         Assert.Equal(down, HeardWhileChanging(what, o => o["root"].BroadcastMessage("Ping")));
         Assert.Equal(up, HeardWhileChanging(what, o => o["b1"].SendMessageUpwards("Ping")));
     }
 
+    /// <summary>What the second of two sends reaches when b1's receiver makes the change during it.</summary>
     static string HeardWhileChanging(During what, Action<Dictionary<string, GameObject>> send)
     {
         var o = Tree();
@@ -221,6 +225,10 @@ public class ByNameRouteTests : EngineTest
                 case During.DestroyLaterNow: EngineObject.DestroyImmediate(o["b2"]); break;
                 case During.AddReceiverToRoot: Add(o["root"], "root+"); break;
                 case During.MoveSelfElsewhere: o["b1"].transform.SetParent(elsewhere.transform); break;
+                case During.MoveLaterAndSendAgain:
+                    o["b2"].transform.SetParent(o["c"].transform);
+                    send(o);
+                    break;
             }
         };
         Heard.Clear();
