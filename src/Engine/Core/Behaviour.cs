@@ -16,7 +16,9 @@ public abstract class Behaviour : Component
     internal bool enabledCalled;
     internal readonly HookSlots slots = HookSlots.Create();
     internal HookSet hooks;
-    internal List<DelayedCall>? delayedCalls;
+    // This behaviour's pending delayed calls, in the order they were made; the scheduler keeps them.
+    internal DelayedCall[]? delayedCalls;
+    internal int delayedCount;
     ClassOperations? operations;
     internal int faultedHooks;
 

@@ -48,7 +48,7 @@ internal sealed class Scheduler
         call.Due = clock.TimeAsDouble + Math.Max(0f, delay);
         call.Interval = interval < 0f ? -1f : interval;
         call.Cancelled = false;
-        (target.delayedCalls ??= new List<DelayedCall>(2)).Add(call);
+        AddTo(target, call);
         if (running) madeDuringPass.Add((call.Slot, order++));
         else queue.Enqueue(call.Slot, call.Due, order++);
     }
@@ -65,15 +65,32 @@ internal sealed class Scheduler
         return call;
     }
 
+    static void AddTo(Behaviour target, DelayedCall call)
+    {
+        var list = target.delayedCalls;
+        if (list is null) target.delayedCalls = list = new DelayedCall[2];
+        else if (target.delayedCount == list.Length) Array.Resize(ref target.delayedCalls, list.Length * 2);
+        target.delayedCalls![target.delayedCount++] = call;
+    }
+
+    /// <summary>Takes a call out of its behaviour's list, keeping the others in order.</summary>
+    static void RemoveAt(Behaviour target, int i)
+    {
+        var list = target.delayedCalls!;
+        int last = --target.delayedCount;
+        if (i < last) Array.Copy(list, i + 1, list, i, last - i);
+        list[last] = null!;
+    }
+
     public void Cancel(Behaviour target, string methodName)
     {
         var list = target.delayedCalls;
         if (list is null) return;
-        for (int i = list.Count - 1; i >= 0; i--)
+        for (int i = target.delayedCount - 1; i >= 0; i--)
         {
             if (list[i].Method.Name != methodName) continue;
             list[i].Cancelled = true;
-            list.RemoveAt(i);
+            RemoveAt(target, i);
         }
     }
 
@@ -81,17 +98,21 @@ internal sealed class Scheduler
     {
         var list = target.delayedCalls;
         if (list is null) return;
-        foreach (var c in list) c.Cancelled = true;
-        list.Clear();
+        for (int i = 0; i < target.delayedCount; i++)
+        {
+            list[i].Cancelled = true;
+            list[i] = null!;
+        }
+        target.delayedCount = 0;
     }
 
     public bool IsPending(Behaviour target, string? methodName)
     {
         var list = target.delayedCalls;
         if (list is null) return false;
-        if (methodName is null) return list.Count > 0;
-        foreach (var c in list)
-            if (c.Method.Name == methodName) return true;
+        if (methodName is null) return target.delayedCount > 0;
+        for (int i = 0; i < target.delayedCount; i++)
+            if (list[i].Method.Name == methodName) return true;
         return false;
     }
 
@@ -143,19 +164,20 @@ internal sealed class Scheduler
             }
             else
             {
-                RemoveFrom(target.delayedCalls!, call);
+                RemoveFrom(target, call);
                 Reuse(call);
             }
             method.CallKeepingFaults(target);
         }
     }
 
-    static void RemoveFrom(List<DelayedCall> list, DelayedCall call)
+    static void RemoveFrom(Behaviour target, DelayedCall call)
     {
-        for (int i = 0; i < list.Count; i++)
+        var list = target.delayedCalls!;
+        for (int i = 0; i < target.delayedCount; i++)
         {
             if (!ReferenceEquals(list[i], call)) continue;
-            list.RemoveAt(i);
+            RemoveAt(target, i);
             return;
         }
     }
