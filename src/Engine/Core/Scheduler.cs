@@ -193,5 +193,9 @@ internal sealed class Scheduler
     {
         queue.Clear();
         madeDuringPass.Clear();
+        calls = new DelayedCall[16];
+        callCount = 0;
+        spare = new int[16];
+        spareCount = 0;
     }
 }
