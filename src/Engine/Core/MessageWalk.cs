@@ -11,9 +11,9 @@ internal sealed class MessageWalk
 {
     public readonly string Name;
     public readonly bool Downward;
-    public readonly MessageWalk? Next;
+    MessageWalk? next;
     public int Version;
-    /// <summary>Sends walking this now; while any is, a fresh walk is found into new arrays.</summary>
+    /// <summary>Sends walking this now; while any is, this walk is left as it is and a new one takes its place.</summary>
     public int Walking;
 
     // The objects visited, in order; downward, each with its parent's place in this list and its own
@@ -31,7 +31,7 @@ internal sealed class MessageWalk
     {
         Name = name;
         Downward = downward;
-        Next = next;
+        this.next = next;
     }
 
     /// <summary>The object's walk for the name and direction, found again when anything changed since.</summary>
@@ -46,29 +46,42 @@ internal sealed class MessageWalk
     static MessageWalk Look(GameObject go, string name, bool downward)
     {
         var walk = Known(go.messageWalks, name, downward);
-        if (walk is null) go.messageWalks = walk = new MessageWalk(name, downward, go.messageWalks) { Version = HierarchyVersion.Count - 1 };
-        if (walk.Version != HierarchyVersion.Count) walk.Find(go);
+        if (walk is not null && walk.Version == HierarchyVersion.Count) return walk;
+        if (walk is null || walk.Walking > 0)
+        {
+            if (walk is not null) Unlink(go, walk);
+            go.messageWalks = walk = new MessageWalk(name, downward, go.messageWalks);
+        }
+        walk.Find(go);
         return walk;
+    }
+
+    static void Unlink(GameObject go, MessageWalk walk)
+    {
+        if (go.messageWalks == walk)
+        {
+            go.messageWalks = walk.next;
+            return;
+        }
+        for (var w = go.messageWalks; w is not null; w = w.next)
+        {
+            if (w.next != walk) continue;
+            w.next = walk.next;
+            return;
+        }
     }
 
     static MessageWalk? Known(MessageWalk? first, string name, bool downward)
     {
-        for (var w = first; w is not null; w = w.Next)
+        for (var w = first; w is not null; w = w.next)
             if (ReferenceEquals(w.Name, name) && w.Downward == downward) return w;
-        for (var w = first; w is not null; w = w.Next)
+        for (var w = first; w is not null; w = w.next)
             if (w.Name == name && w.Downward == downward) return w;
         return null;
     }
 
     void Find(GameObject go)
     {
-        if (Walking > 0)
-        {
-            // A send still walks the old arrays.
-            Nodes = Array.Empty<GameObject>();
-            ParentNode = PlaceInParent = Array.Empty<int>();
-            Receivers = Array.Empty<MessageReceiver>();
-        }
         nodeCount = 0;
         ReceiverCount = 0;
         if (Downward) Visit(go, -1, -1);

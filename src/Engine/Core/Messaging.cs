@@ -35,28 +35,24 @@ internal static class Messaging
     {
         int count = walk.ReceiverCount;
         if (count == 0) return false;
+        // While this send walks it, the walk stays as it is: a send made by a receiver that finds
+        // the walk out of date gets a new one.
         walk.Walking++;
-        // Kept apart from the walk: a send made by a receiver may find the walk again.
-        var receivers = walk.Receivers;
-        var nodes = walk.Nodes;
-        var parents = walk.ParentNode;
-        var places = walk.PlaceInParent;
-        int version = walk.Version;
         bool received = false;
         for (int k = 0; k < count; k++)
         {
-            ref readonly var r = ref receivers[k];
+            ref readonly var r = ref walk.Receivers[k];
             var b = r.Behaviour;
             if (b.isDestroyed) continue;
-            if (hasArg) received |= CallWith(nodes[r.Node], b, r.Method, name, value);
+            if (hasArg) received |= CallWith(walk.Nodes[r.Node], b, r.Method, name, value);
             else
             {
                 received = true;
                 r.Method.CallKeepingFaults(b);
             }
-            if (HierarchyVersion.Count != version)
+            if (HierarchyVersion.Count != walk.Version)
             {
-                received |= walk.Downward ? GoOnDownward(nodes, parents, places, r, name, value, hasArg) : GoOnUpward(nodes[r.Node], r, name, value, hasArg);
+                received |= walk.Downward ? GoOnDownward(walk, r, name, value, hasArg) : GoOnUpward(walk.Nodes[r.Node], r, name, value, hasArg);
                 break;
             }
         }
@@ -80,8 +76,11 @@ internal static class Messaging
     /// The rest of a downward send after a receiver: its object's later components and its
     /// children, then the later children of each object above it in the walk.
     /// </summary>
-    static bool GoOnDownward(GameObject[] nodes, int[] parents, int[] places, in MessageReceiver r, string name, object? value, bool hasArg)
+    static bool GoOnDownward(MessageWalk walk, in MessageReceiver r, string name, object? value, bool hasArg)
     {
+        var nodes = walk.Nodes;
+        var parents = walk.ParentNode;
+        var places = walk.PlaceInParent;
         int node = r.Node;
         var go = nodes[node];
         bool received = DeliverFrom(go, r.Slot + 1, name, value, hasArg);
