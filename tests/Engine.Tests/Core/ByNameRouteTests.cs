@@ -180,7 +180,7 @@ public class ByNameRouteTests : EngineTest
         Assert.Equal(up, string.Join(" ", Heard));
     }
 
-    public enum During { AddChildToLater, SwitchOffLater, MoveLaterUnderSelf, DestroyLaterNow, AddReceiverToRoot, MoveSelfElsewhere, MoveLaterAndSendAgain }
+    public enum During { AddChildToLater, SwitchOffLater, MoveLaterUnderSelf, DestroyLaterNow, AddReceiverToRoot, MoveSelfElsewhere, MoveLaterAndSendAgain, AddUnderEarlierAndSendAgain }
 
     // b1's receiver changes the hierarchy while the message is on its way; the send goes on over
     // the hierarchy as it is from then on, place by place (b1 moving out of b's children shifts b2
@@ -193,6 +193,7 @@ public class ByNameRouteTests : EngineTest
     [InlineData(During.AddReceiverToRoot, "root a b b1 b2 c", "b1 b root root+")]
     [InlineData(During.MoveSelfElsewhere, "root a b b1 c", "b1 other")]
     [InlineData(During.MoveLaterAndSendAgain, "root a b b1 root a b b1 c b2 c b2", "b1 b1 b root b root")]
+    [InlineData(During.AddUnderEarlierAndSendAgain, "root a b b1 root a new b b1 b2 c b2 c", "b1 b1 b root b root")]
     public void A_receiver_changing_the_hierarchy_mid_walk_changes_the_rest_of_the_walk_as_before(During what, string down, string up)
     {
         Assert.Equal(down, HeardWhileChanging(what, o => o["root"].BroadcastMessage("Ping")));
@@ -225,6 +226,12 @@ public class ByNameRouteTests : EngineTest
                 case During.DestroyLaterNow: EngineObject.DestroyImmediate(o["b2"]); break;
                 case During.AddReceiverToRoot: Add(o["root"], "root+"); break;
                 case During.MoveSelfElsewhere: o["b1"].transform.SetParent(elsewhere.transform); break;
+                case During.AddUnderEarlierAndSendAgain:
+                    var early = new GameObject("new");
+                    early.transform.SetParent(o["a"].transform);
+                    Add(early, "new");
+                    send(o);
+                    break;
                 case During.MoveLaterAndSendAgain:
                     o["b2"].transform.SetParent(o["c"].transform);
                     send(o);
