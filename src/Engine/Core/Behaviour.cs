@@ -16,9 +16,8 @@ public abstract class Behaviour : Component
     internal bool enabledCalled;
     internal readonly HookSlots slots = HookSlots.Create();
     internal HookSet hooks;
-    // This behaviour's pending delayed calls, in the order they were made; the scheduler keeps them.
-    internal DelayedCall[]? delayedCalls;
-    internal int delayedCount;
+    // How many delayed calls of this behaviour are pending; the scheduler keeps the calls themselves.
+    internal int pendingCalls;
     ClassOperations? operations;
     internal int faultedHooks;
 

@@ -1,118 +1,116 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorn.Engine;
 
-/// <summary>A pending call of a behaviour's operation by name; the scheduler reuses these once they are done.</summary>
-internal sealed class DelayedCall
-{
-    public Behaviour Target = null!;
-    public NamedMethod Method = null!;
-    public double Due;
-    public float Interval;
-    public bool Cancelled;
-    public bool Repeating => Interval >= 0f;
-    /// <summary>Where the scheduler keeps this call; the queue holds these numbers.</summary>
-    public readonly int Slot;
-
-    public DelayedCall(int slot) => Slot = slot;
-}
-
-/// <summary>Delayed and repeating calls by name, counted in game time, fired in order of due time.</summary>
+/// <summary>
+/// Delayed and repeating calls by name, counted in game time, fired in order of due time. Each call
+/// lives in a numbered slot of one array (its behaviour, its operation, its repeat rate); the queue
+/// holds slot numbers with their due times. A behaviour keeps only the number of its pending calls,
+/// so making and firing a call touch nothing else; cancelling and asking by name look through the
+/// slots, and only for a behaviour with pending calls.
+/// </summary>
 internal sealed class Scheduler
 {
+    struct PendingCall
+    {
+        // Null once the call is cancelled or done.
+        public Behaviour? Target;
+        public NamedMethod Method;
+        // Below zero for a one-shot call.
+        public float Interval;
+    }
+
     readonly TimeOrderedQueue queue = new();
     // Breaks ties between equal due times: calls due together fire in the order they were queued.
     long order;
     readonly GameClock clock;
-    // Every call made so far, by slot; a finished call's slot goes to the spare stack for reuse.
-    DelayedCall[] calls = new DelayedCall[16];
+    // Every slot used so far; a finished call's slot goes to the spare stack for reuse.
+    PendingCall[] calls = new PendingCall[16];
     int callCount;
     int[] spare = new int[16];
     int spareCount;
     bool running;
     // Calls made while the due calls run wait here until the pass ends: they are due next frame at the earliest.
-    readonly List<(int slot, long order)> madeDuringPass = new();
+    readonly List<(int slot, double due, long order)> madeDuringPass = new();
+    // Calls that will never run but still count as their behaviour's pending calls until cancelled:
+    // those made while their behaviour was being destroyed, and those left when the scheduler was cleared.
+    readonly List<(Behaviour target, NamedMethod method)> stranded = new();
 
     public Scheduler(GameClock clock) => this.clock = clock;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Schedule(Behaviour target, string methodName, float delay, float interval)
     {
         if (target.isDestroyed) return;
         var method = target.Operations.Find(methodName);
         if (method is null)
         {
-            DebugLog.LogError($"Delayed call {target.GetType().Name}.{methodName} cannot be made: the class has no operation of that name.");
+            ReportUnknown(target, methodName);
             return;
         }
-        var call = spareCount > 0 ? calls[spare[--spareCount]] : NewCall();
+        int slot = spareCount > 0 ? spare[--spareCount] : NewSlot();
+        ref var call = ref calls[slot];
         call.Target = target;
         call.Method = method;
-        call.Due = clock.TimeAsDouble + Math.Max(0f, delay);
         call.Interval = interval < 0f ? -1f : interval;
-        call.Cancelled = false;
-        AddTo(target, call);
-        if (running) madeDuringPass.Add((call.Slot, order++));
-        else queue.Enqueue(call.Slot, call.Due, order++);
+        target.pendingCalls++;
+        double due = clock.TimeAsDouble + Math.Max(0f, delay);
+        if (running) madeDuringPass.Add((slot, due, order++));
+        else queue.Enqueue(slot, due, order++);
     }
 
-    DelayedCall NewCall()
+    static void ReportUnknown(Behaviour target, string methodName) =>
+        DebugLog.LogError($"Delayed call {target.GetType().Name}.{methodName} cannot be made: the class has no operation of that name.");
+
+    int NewSlot()
     {
         if (callCount == calls.Length)
         {
             Array.Resize(ref calls, calls.Length * 2);
             Array.Resize(ref spare, calls.Length);
         }
-        var call = new DelayedCall(callCount);
-        calls[callCount++] = call;
-        return call;
-    }
-
-    static void AddTo(Behaviour target, DelayedCall call)
-    {
-        var list = target.delayedCalls;
-        if (list is null) target.delayedCalls = list = new DelayedCall[2];
-        else if (target.delayedCount == list.Length) Array.Resize(ref target.delayedCalls, list.Length * 2);
-        target.delayedCalls![target.delayedCount++] = call;
-    }
-
-    /// <summary>Takes a call out of its behaviour's list, keeping the others in order.</summary>
-    static void RemoveAt(Behaviour target, int i)
-    {
-        var list = target.delayedCalls!;
-        int last = --target.delayedCount;
-        if (i < last) Array.Copy(list, i + 1, list, i, last - i);
-        list[last] = null!;
+        return callCount++;
     }
 
     public void Cancel(Behaviour target, string methodName)
     {
-        var list = target.delayedCalls;
-        if (list is null) return;
-        for (int i = target.delayedCount - 1; i >= 0; i--)
+        if (target.pendingCalls == 0) return;
+        var all = calls;
+        for (int i = 0; i < callCount; i++)
         {
-            if (list[i].Method.Name != methodName) continue;
-            list[i].Cancelled = true;
-            RemoveAt(target, i);
+            ref var call = ref all[i];
+            if (!ReferenceEquals(call.Target, target) || call.Method.Name != methodName) continue;
+            call.Target = null;
+            target.pendingCalls--;
+        }
+        for (int i = stranded.Count - 1; i >= 0; i--)
+        {
+            var (who, method) = stranded[i];
+            if (!ReferenceEquals(who, target) || method.Name != methodName) continue;
+            stranded.RemoveAt(i);
+            target.pendingCalls--;
         }
     }
 
     public void CancelAll(Behaviour target)
     {
-        var list = target.delayedCalls;
-        if (list is null) return;
-        for (int i = 0; i < target.delayedCount; i++)
-        {
-            list[i].Cancelled = true;
-            list[i] = null!;
-        }
-        target.delayedCount = 0;
+        if (target.pendingCalls == 0) return;
+        var all = calls;
+        for (int i = 0; i < callCount; i++)
+            if (ReferenceEquals(all[i].Target, target)) all[i].Target = null;
+        stranded.RemoveAll(s => ReferenceEquals(s.target, target));
+        target.pendingCalls = 0;
     }
 
     public bool IsPending(Behaviour target, string? methodName)
     {
-        var list = target.delayedCalls;
-        if (list is null) return false;
-        if (methodName is null) return target.delayedCount > 0;
-        for (int i = 0; i < target.delayedCount; i++)
-            if (list[i].Method.Name == methodName) return true;
+        if (target.pendingCalls == 0) return false;
+        if (methodName is null) return true;
+        var all = calls;
+        for (int i = 0; i < callCount; i++)
+            if (ReferenceEquals(all[i].Target, target) && all[i].Method.Name == methodName) return true;
+        foreach (var (who, method) in stranded)
+            if (ReferenceEquals(who, target) && method.Name == methodName) return true;
         return false;
     }
 
@@ -128,72 +126,63 @@ internal sealed class Scheduler
         finally
         {
             running = false;
-            foreach (var (slot, made) in madeDuringPass) queue.Enqueue(slot, calls[slot].Due, made);
-            madeDuringPass.Clear();
+            if (madeDuringPass.Count > 0) QueueMadeDuringPass();
         }
+    }
+
+    void QueueMadeDuringPass()
+    {
+        foreach (var (slot, due, made) in madeDuringPass) queue.Enqueue(slot, due, made);
+        madeDuringPass.Clear();
     }
 
     void FireDue(double t)
     {
         var q = queue;
-        while (q.TryDequeueDue(t, out int slot))
+        while (q.TryDequeueDue(t, out int slot, out double due))
         {
-            var call = calls[slot];
+            ref var call = ref calls[slot];
             var target = call.Target;
-            if (call.Cancelled)
+            if (target is null)
             {
-                Reuse(call);
-                continue;
-            }
-            if (target.isDestroyed)
-            {
-                // Made after its behaviour's destruction began: the call stays in that behaviour's
-                // list as it is, and its slot gets a fresh call for reuse.
-                call.Cancelled = true;
-                calls[slot] = new DelayedCall(slot);
                 spare[spareCount++] = slot;
                 continue;
             }
             var method = call.Method;
-            if (call.Repeating)
+            if (target.isDestroyed)
+            {
+                // Made after its behaviour's destruction began: it never runs, yet stays among that
+                // behaviour's pending calls.
+                stranded.Add((target, method));
+                call.Target = null;
+                spare[spareCount++] = slot;
+                continue;
+            }
+            float interval = call.Interval;
+            if (interval >= 0f)
             {
                 // Back in the queue before the call: an interval of zero means once per frame;
                 // otherwise the call catches up step by step.
-                call.Due = call.Interval > 0f ? call.Due + call.Interval : t + 1e-9;
-                q.Enqueue(slot, call.Due, order++);
+                q.Enqueue(slot, interval > 0f ? due + interval : t + 1e-9, order++);
             }
             else
             {
-                RemoveFrom(target, call);
-                Reuse(call);
+                call.Target = null;
+                spare[spareCount++] = slot;
+                target.pendingCalls--;
             }
             method.CallKeepingFaults(target);
         }
     }
 
-    static void RemoveFrom(Behaviour target, DelayedCall call)
-    {
-        var list = target.delayedCalls!;
-        for (int i = 0; i < target.delayedCount; i++)
-        {
-            if (!ReferenceEquals(list[i], call)) continue;
-            RemoveAt(target, i);
-            return;
-        }
-    }
-
-    void Reuse(DelayedCall call)
-    {
-        call.Target = null!;
-        call.Method = null!;
-        spare[spareCount++] = call.Slot;
-    }
-
+    /// <summary>Forgets every queued call; the calls still pending stay counted for their behaviours but never run.</summary>
     public void Clear()
     {
+        for (int i = 0; i < callCount; i++)
+            if (calls[i].Target is { } target) stranded.Add((target, calls[i].Method));
         queue.Clear();
         madeDuringPass.Clear();
-        calls = new DelayedCall[16];
+        calls = new PendingCall[16];
         callCount = 0;
         spare = new int[16];
         spareCount = 0;

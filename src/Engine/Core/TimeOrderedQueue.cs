@@ -41,14 +41,18 @@ internal sealed class TimeOrderedQueue
     }
 
     /// <summary>Takes out the earliest entry when it is due at or before <paramref name="time"/>.</summary>
+    public bool TryDequeueDue(double time, out int slot) => TryDequeueDue(time, out slot, out _);
+
+    /// <summary>Takes out the earliest entry, and the time it was due, when it is due at or before <paramref name="time"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool TryDequeueDue(double time, out int slot)
+    public bool TryDequeueDue(double time, out int slot, out double due)
     {
         var ring = run;
         if (runCount > 0 && (heapCount == 0 || Before(ring[runHead], heap[0])))
         {
             ref var front = ref ring[runHead];
-            if (front.Due > time)
+            due = front.Due;
+            if (due > time)
             {
                 slot = -1;
                 return false;
@@ -61,9 +65,11 @@ internal sealed class TimeOrderedQueue
         if (heapCount == 0 || heap[0].Due > time)
         {
             slot = -1;
+            due = 0;
             return false;
         }
         slot = heap[0].Slot;
+        due = heap[0].Due;
         PopHeap();
         return true;
     }
