@@ -29,15 +29,25 @@ internal sealed class TimeOrderedQueue
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Enqueue(int slot, double due, long order)
     {
-        var e = new Entry { Due = due, Order = order, Slot = slot };
+        // Field by field, never through a whole entry built first: a copy of a fresh entry reads back
+        // memory just written in smaller pieces, which stalls the processor.
         var ring = run;
-        if (runCount == 0 || !Before(e, ring[(runHead + runCount - 1) & (ring.Length - 1)]))
+        int count = runCount;
+        if (count > 0)
         {
-            if (runCount == ring.Length) ring = GrowRun();
-            ring[(runHead + runCount) & (ring.Length - 1)] = e;
-            runCount++;
+            ref var tail = ref ring[(runHead + count - 1) & (ring.Length - 1)];
+            if (due < tail.Due || due == tail.Due && order < tail.Order)
+            {
+                PushHeap(slot, due, order);
+                return;
+            }
+            if (count == ring.Length) ring = GrowRun();
         }
-        else PushHeap(e);
+        ref var e = ref ring[(runHead + count) & (ring.Length - 1)];
+        e.Due = due;
+        e.Order = order;
+        e.Slot = slot;
+        runCount = count + 1;
     }
 
     /// <summary>Takes out the earliest entry when it is due at or before <paramref name="time"/>.</summary>
@@ -88,9 +98,10 @@ internal sealed class TimeOrderedQueue
         return grown;
     }
 
-    void PushHeap(in Entry e)
+    void PushHeap(int slot, double due, long order)
     {
         if (heapCount == heap.Length) Array.Resize(ref heap, heap.Length * 2);
+        var e = new Entry { Due = due, Order = order, Slot = slot };
         int i = heapCount++;
         while (i > 0)
         {
