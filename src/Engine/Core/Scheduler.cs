@@ -54,7 +54,8 @@ internal sealed class Scheduler
         call.Method = method;
         call.Interval = interval < 0f ? -1f : interval;
         target.pendingCalls++;
-        double due = clock.TimeAsDouble + Math.Max(0f, delay);
+        // A negative delay counts as none.
+        double due = clock.TimeAsDouble + (delay < 0f ? 0f : delay);
         if (running) madeDuringPass.Add((slot, due, order++));
         else queue.Enqueue(slot, due, order++);
     }
