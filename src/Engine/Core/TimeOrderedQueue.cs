@@ -21,6 +21,9 @@ internal sealed class TimeOrderedQueue
 
     Entry[] run = new Entry[16];
     int runHead, runCount;
+    // The key of the run's last entry, while the run has one.
+    double lastDue;
+    long lastOrder;
     Entry[] heap = new Entry[16];
     int heapCount;
 
@@ -29,25 +32,23 @@ internal sealed class TimeOrderedQueue
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Enqueue(int slot, double due, long order)
     {
+        int count = runCount;
+        if (count > 0 && (due < lastDue || due == lastDue && order < lastOrder))
+        {
+            PushHeap(slot, due, order);
+            return;
+        }
+        var ring = run;
+        if (count == ring.Length) ring = GrowRun();
         // Field by field, never through a whole entry built first: a copy of a fresh entry reads back
         // memory just written in smaller pieces, which stalls the processor.
-        var ring = run;
-        int count = runCount;
-        if (count > 0)
-        {
-            ref var tail = ref ring[(runHead + count - 1) & (ring.Length - 1)];
-            if (due < tail.Due || due == tail.Due && order < tail.Order)
-            {
-                PushHeap(slot, due, order);
-                return;
-            }
-            if (count == ring.Length) ring = GrowRun();
-        }
         ref var e = ref ring[(runHead + count) & (ring.Length - 1)];
         e.Due = due;
         e.Order = order;
         e.Slot = slot;
         runCount = count + 1;
+        lastDue = due;
+        lastOrder = order;
     }
 
     /// <summary>Takes out the earliest entry when it is due at or before <paramref name="time"/>.</summary>
