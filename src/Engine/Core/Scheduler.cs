@@ -18,17 +18,18 @@ internal sealed class Scheduler
         public NamedMethod Method;
         // Below zero for a one-shot call.
         public float Interval;
+        // While the slot is free: the next free slot, or -1.
+        public int NextFree;
     }
 
     readonly TimeOrderedQueue queue = new();
     // Breaks ties between equal due times: calls due together fire in the order they were queued.
     long order;
     readonly GameClock clock;
-    // Every slot used so far; a finished call's slot goes to the spare stack for reuse.
+    // Every slot used so far; a finished call's slot goes on the chain of free slots for reuse.
     PendingCall[] calls = new PendingCall[16];
     int callCount;
-    int[] spare = new int[16];
-    int spareCount;
+    int firstFree = -1;
     bool running;
     // Calls made while the due calls run wait here until the pass ends: they are due next frame at the earliest.
     readonly List<(int slot, double due, long order)> madeDuringPass = new();
@@ -48,8 +49,9 @@ internal sealed class Scheduler
             ReportUnknown(target, methodName);
             return;
         }
-        int slot = spareCount > 0 ? spare[--spareCount] : NewSlot();
+        int slot = firstFree >= 0 ? firstFree : NewSlot();
         ref var call = ref calls[slot];
+        firstFree = call.NextFree;
         call.Target = target;
         call.Method = method;
         call.Interval = interval < 0f ? -1f : interval;
@@ -65,11 +67,9 @@ internal sealed class Scheduler
 
     int NewSlot()
     {
-        if (callCount == calls.Length)
-        {
-            Array.Resize(ref calls, calls.Length * 2);
-            Array.Resize(ref spare, calls.Length);
-        }
+        if (callCount == calls.Length) Array.Resize(ref calls, calls.Length * 2);
+        // A new slot is the last of the chain: taking it leaves the chain empty.
+        calls[callCount].NextFree = -1;
         return callCount++;
     }
 
@@ -146,7 +146,7 @@ internal sealed class Scheduler
             var target = call.Target;
             if (target is null)
             {
-                spare[spareCount++] = slot;
+                Free(ref call, slot);
                 continue;
             }
             var method = call.Method;
@@ -156,7 +156,7 @@ internal sealed class Scheduler
                 // behaviour's pending calls.
                 stranded.Add((target, method));
                 call.Target = null;
-                spare[spareCount++] = slot;
+                Free(ref call, slot);
                 continue;
             }
             float interval = call.Interval;
@@ -169,11 +169,18 @@ internal sealed class Scheduler
             else
             {
                 call.Target = null;
-                spare[spareCount++] = slot;
+                Free(ref call, slot);
                 target.pendingCalls--;
             }
             method.CallKeepingFaults(target);
         }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Free(ref PendingCall call, int slot)
+    {
+        call.NextFree = firstFree;
+        firstFree = slot;
     }
 
     /// <summary>Forgets every queued call; the calls still pending stay counted for their behaviours but never run.</summary>
@@ -185,7 +192,6 @@ internal sealed class Scheduler
         madeDuringPass.Clear();
         calls = new PendingCall[16];
         callCount = 0;
-        spare = new int[16];
-        spareCount = 0;
+        firstFree = -1;
     }
 }
