@@ -18,6 +18,9 @@ public abstract class Behaviour : Component
     internal HookSet hooks;
     // How many delayed calls of this behaviour are pending; the scheduler keeps the calls themselves.
     internal int pendingCalls;
+    // Calls counted there that will never run: made while this behaviour was being destroyed, or left
+    // when the scheduler was cleared. They stay pending until cancelled.
+    internal List<NamedMethod>? strandedCalls;
     ClassOperations? operations;
     internal int faultedHooks;
 

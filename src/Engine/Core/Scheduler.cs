@@ -5,9 +5,9 @@ namespace Vorn.Engine;
 /// <summary>
 /// Delayed and repeating calls by name, counted in game time, fired in order of due time. Each call
 /// lives in a numbered slot of one array (its behaviour, its operation, its repeat rate); the queue
-/// holds slot numbers with their due times. A behaviour keeps only the number of its pending calls,
-/// so making and firing a call touch nothing else; cancelling and asking by name look through the
-/// slots, and only for a behaviour with pending calls.
+/// holds slot numbers with their due times. A behaviour keeps only the number of its pending calls
+/// (and the rare ones that will never run), so making and firing a call touch nothing else;
+/// cancelling and asking by name look through the slots, and only for a behaviour with pending calls.
 /// </summary>
 internal sealed class Scheduler
 {
@@ -33,9 +33,6 @@ internal sealed class Scheduler
     bool running;
     // Calls made while the due calls run wait here until the pass ends: they are due next frame at the earliest.
     readonly List<(int slot, double due, long order)> madeDuringPass = new();
-    // Calls that will never run but still count as their behaviour's pending calls until cancelled:
-    // those made while their behaviour was being destroyed, and those left when the scheduler was cleared.
-    readonly List<(Behaviour target, NamedMethod method)> stranded = new();
 
     public Scheduler(GameClock clock) => this.clock = clock;
 
@@ -84,10 +81,11 @@ internal sealed class Scheduler
             call.Target = null;
             target.pendingCalls--;
         }
+        var stranded = target.strandedCalls;
+        if (stranded is null) return;
         for (int i = stranded.Count - 1; i >= 0; i--)
         {
-            var (who, method) = stranded[i];
-            if (!ReferenceEquals(who, target) || method.Name != methodName) continue;
+            if (stranded[i].Name != methodName) continue;
             stranded.RemoveAt(i);
             target.pendingCalls--;
         }
@@ -99,7 +97,7 @@ internal sealed class Scheduler
         var all = calls;
         for (int i = 0; i < callCount; i++)
             if (ReferenceEquals(all[i].Target, target)) all[i].Target = null;
-        stranded.RemoveAll(s => ReferenceEquals(s.target, target));
+        target.strandedCalls?.Clear();
         target.pendingCalls = 0;
     }
 
@@ -110,8 +108,10 @@ internal sealed class Scheduler
         var all = calls;
         for (int i = 0; i < callCount; i++)
             if (ReferenceEquals(all[i].Target, target) && all[i].Method.Name == methodName) return true;
-        foreach (var (who, method) in stranded)
-            if (ReferenceEquals(who, target) && method.Name == methodName) return true;
+        var stranded = target.strandedCalls;
+        if (stranded is null) return false;
+        foreach (var method in stranded)
+            if (method.Name == methodName) return true;
         return false;
     }
 
@@ -154,7 +154,7 @@ internal sealed class Scheduler
             {
                 // Made after its behaviour's destruction began: it never runs, yet stays among that
                 // behaviour's pending calls.
-                stranded.Add((target, method));
+                Strand(target, method);
                 call.Target = null;
                 Free(ref call, slot);
                 continue;
@@ -176,6 +176,9 @@ internal sealed class Scheduler
         }
     }
 
+    /// <summary>Keeps a call that will never run among its behaviour's pending calls.</summary>
+    static void Strand(Behaviour target, NamedMethod method) => (target.strandedCalls ??= new()).Add(method);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Free(ref PendingCall call, int slot)
     {
@@ -187,7 +190,7 @@ internal sealed class Scheduler
     public void Clear()
     {
         for (int i = 0; i < callCount; i++)
-            if (calls[i].Target is { } target) stranded.Add((target, calls[i].Method));
+            if (calls[i].Target is { } target) Strand(target, calls[i].Method);
         queue.Clear();
         madeDuringPass.Clear();
         calls = new PendingCall[16];
