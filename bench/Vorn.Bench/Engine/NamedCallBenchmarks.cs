@@ -7,7 +7,8 @@ namespace Vorn.Bench.Engine;
 /// <summary>
 /// Calling the operation "Ping" of 48 behaviours of three classes (shuffled), each alone on its
 /// object: directly as a virtual call, through the engine's by-name paths, and through reflection.
-/// Figures are per call.
+/// Each receiving object hangs under an empty holder and has one empty child, so the upward and
+/// downward messages walk past objects that do not answer. Figures are per call.
 /// </summary>
 public class NamedCallBenchmarks
 {
@@ -16,6 +17,8 @@ public class NamedCallBenchmarks
 
     Receiver[] receivers = null!;
     GameObject[] objects = null!;
+    GameObject[] holders = null!;
+    GameObject[] leaves = null!;
     NamedMethod[] named = null!;
     MethodInfo[] reflected = null!;
     World world = null!;
@@ -27,6 +30,15 @@ public class NamedCallBenchmarks
         world = host.World;
         receivers = BenchWorld.Populate(BenchWorld.ShuffledKinds(Kinds, Targets, seed: 7), "Receiver").Cast<Receiver>().ToArray();
         objects = receivers.Select(r => r.gameObject).ToArray();
+        holders = new GameObject[Targets];
+        leaves = new GameObject[Targets];
+        for (int i = 0; i < Targets; i++)
+        {
+            holders[i] = new GameObject("Holder");
+            objects[i].transform.SetParent(holders[i].transform);
+            leaves[i] = new GameObject("Leaf");
+            leaves[i].transform.SetParent(objects[i].transform);
+        }
         named = receivers.Select(r => MethodTable.Find(r.GetType(), "Ping")!).ToArray();
         reflected = receivers.Select(r => r.GetType().GetMethod("Ping")!).ToArray();
         host.Step();
@@ -62,6 +74,22 @@ public class NamedCallBenchmarks
     {
         var all = objects;
         for (int i = 0; i < all.Length; i++) all[i].SendMessage("Ping");
+    }
+
+    /// <summary>The upward message from the receiver's empty child: the child, the receiver, the empty holder.</summary>
+    [Benchmark(OperationsPerInvoke = Targets)]
+    public void SendMessageUpwards()
+    {
+        var all = leaves;
+        for (int i = 0; i < all.Length; i++) all[i].SendMessageUpwards("Ping");
+    }
+
+    /// <summary>The downward message from the receiver's empty holder: the holder, the receiver, its empty child.</summary>
+    [Benchmark(OperationsPerInvoke = Targets)]
+    public void BroadcastMessage()
+    {
+        var all = holders;
+        for (int i = 0; i < all.Length; i++) all[i].BroadcastMessage("Ping");
     }
 
     /// <summary>Repeating calls by name falling due: one frame's worth of firing, one call per behaviour.</summary>

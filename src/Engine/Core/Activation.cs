@@ -27,6 +27,7 @@ internal static class Activation
     {
         if (go.activeInHierarchyFlag || !ShouldBeActive(go)) return;
         go.activeInHierarchyFlag = true;
+        HierarchyVersion.Changed();
         World.Current.Index.OnObjectActivated(go);
         var comps = go.components;
         for (int i = 0; i < comps.Count && go.activeInHierarchyFlag; i++)
@@ -40,6 +41,7 @@ internal static class Activation
     {
         if (!go.activeInHierarchyFlag) return;
         go.activeInHierarchyFlag = false;
+        HierarchyVersion.Changed();
         World.Current.Index.OnObjectDeactivated(go);
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)

@@ -16,7 +16,12 @@ public abstract class Behaviour : Component
     internal bool enabledCalled;
     internal readonly HookSlots slots = HookSlots.Create();
     internal HookSet hooks;
-    internal List<DelayedCall>? delayedCalls;
+    // How many delayed calls of this behaviour are pending; the scheduler keeps the calls themselves.
+    internal int pendingCalls;
+    // Calls counted there that will never run: made while this behaviour was being destroyed, or left
+    // when the scheduler was cleared. They stay pending until cancelled.
+    internal List<NamedMethod>? strandedCalls;
+    ClassOperations? operations;
     internal int faultedHooks;
 
     protected Behaviour() { hooks = HookTable.For(GetType()); }
@@ -86,6 +91,9 @@ public abstract class Behaviour : Component
     public void RaiseCollisionExit(Collision collision) => OnCollisionExit(collision);
     /// <summary>Which hooks this behaviour's class overrides.</summary>
     public HookSet Hooks => hooks;
+
+    /// <summary>The class's operations by name, fetched on the first by-name call.</summary>
+    internal ClassOperations Operations => operations ??= MethodTable.OperationsOf(GetType());
 
     // ---- delayed and repeating calls by name, in game time ----
     public void Invoke(string methodName, float time) => World.Current.Scheduler.Schedule(this, methodName, time, -1f);

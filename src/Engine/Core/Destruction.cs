@@ -81,6 +81,7 @@ internal sealed class Destruction
 
     static void MarkDestroyed(GameObject go)
     {
+        HierarchyVersion.Changed();
         go.isDestroyed = true;
         foreach (var c in go.components) c.isDestroyed = true;
         foreach (var child in go.transform.childList) MarkDestroyed(child.gameObject);

@@ -15,6 +15,10 @@ public sealed class GameObject : EngineObject
     internal readonly List<Component> components = new(4);
     /// <summary>Counts components attached to or taken off any object, so that what is worked out from component lists can tell when to look again.</summary>
     internal static int ComponentListChanges;
+    /// <summary>Counts changes to the component list, so that kept message routes know when to look again.</summary>
+    internal int componentsVersion;
+    internal MessageRoute? messageRoutes;
+    internal MessageWalk? messageWalks;
     internal Scene ownerScene;
     internal int tagSlot = -1;
     internal int nameSlot = -1;
@@ -112,6 +116,8 @@ public sealed class GameObject : EngineObject
         c.Attach(this);
         components.Add(c);
         ComponentListChanges++;
+        componentsVersion++;
+        HierarchyVersion.Changed();
         if (activeInHierarchyFlag)
         {
             World.Current.Index.OnComponentAdded(c);
@@ -123,6 +129,8 @@ public sealed class GameObject : EngineObject
     {
         components.Remove(c);
         ComponentListChanges++;
+        componentsVersion++;
+        HierarchyVersion.Changed();
     }
 
     public T? GetComponent<T>() where T : class

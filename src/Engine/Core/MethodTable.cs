@@ -16,16 +16,23 @@ public sealed class NamedMethod
     readonly Action<Behaviour>? call0;
     readonly Action<Behaviour, object?>? call1;
     readonly Func<Behaviour, object?, IEnumerator?>? routine;
+    // The call without an argument, whatever form the operation has: the plain delegate when it has one.
+    readonly Action<Behaviour> callWithoutArgument;
+    // The plain method behind call0, when it can be compiled into a call that catches its own faults.
+    readonly MethodInfo? plainMethod;
+    Action<Behaviour>? callKeepingFaults;
     public readonly Type? ParameterType;
 
-    internal NamedMethod(Type cls, string name, Action<Behaviour>? call0, Action<Behaviour, object?>? call1, Type? parameterType, Func<Behaviour, object?, IEnumerator?>? routine)
+    internal NamedMethod(Type cls, string name, Action<Behaviour>? call0, Action<Behaviour, object?>? call1, Type? parameterType, Func<Behaviour, object?, IEnumerator?>? routine, MethodInfo? plainMethod = null)
     {
+        this.plainMethod = plainMethod;
         DeclaringClass = cls;
         Name = name;
         this.call0 = call0;
         this.call1 = call1;
         ParameterType = parameterType;
         this.routine = routine;
+        callWithoutArgument = call0 is not null && routine is null ? call0 : target => Call(target, null, false);
     }
 
     public bool TakesNoArgument => call0 is not null;
@@ -46,11 +53,10 @@ public sealed class NamedMethod
         else call1!(target, MethodTable.DefaultOf(ParameterType!));
     }
 
-    public void Call(Behaviour target)
-    {
-        if (call0 is not null && routine is null) call0(target);
-        else Call(target, null, false);
-    }
+    public void Call(Behaviour target) => callWithoutArgument(target);
+
+    /// <summary>Calls the operation without an argument; a fault is reported under its name and goes no further.</summary>
+    internal void CallKeepingFaults(Behaviour target) => (callKeepingFaults ??= MethodTable.BuildKeepingFaults(Name, plainMethod, callWithoutArgument))(target);
 
     /// <summary>Whether an argument of this value can be handed to the operation.</summary>
     public bool Accepts(object? argument, bool hasArgument)
@@ -65,6 +71,7 @@ public sealed class NamedMethod
 public static class MethodTable
 {
     static readonly Dictionary<(Type, string), NamedMethod?> cache = new();
+    static readonly Dictionary<Type, ClassOperations> byClass = new();
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 
     /// <summary>The named operation of the class, or null when it has none by that name.</summary>
@@ -74,6 +81,13 @@ public static class MethodTable
         m = Build(type, name);
         cache[(type, name)] = m;
         return m;
+    }
+
+    /// <summary>The class's table for the per-frame by-name paths; one per class.</summary>
+    internal static ClassOperations OperationsOf(Type type)
+    {
+        if (!byClass.TryGetValue(type, out var ops)) byClass[type] = ops = new ClassOperations(type);
+        return ops;
     }
 
     static NamedMethod? Build(Type type, string name)
@@ -99,12 +113,31 @@ public static class MethodTable
         }
         Action<Behaviour>? call0 = zero is null ? null : BuildZero(type, zero);
         Action<Behaviour, object?>? call1 = one is null || typeof(IEnumerator).IsAssignableFrom(one.ReturnType) ? null : BuildOne(type, one);
-        return new NamedMethod(type, name, call0, call1, one?.GetParameters()[0].ParameterType, null);
+        var plain = zero is not null && IsPlain(zero) ? zero : null;
+        return new NamedMethod(type, name, call0, call1, one?.GetParameters()[0].ParameterType, null, plain);
+    }
+
+    static bool IsPlain(MethodInfo mi) => mi.ReturnType == typeof(void) && !mi.IsStatic;
+
+    /// <summary>
+    /// The call without an argument with the fault catch compiled into it, so that the per-frame
+    /// by-name paths pay for one call instead of two.
+    /// </summary>
+    internal static Action<Behaviour> BuildKeepingFaults(string name, MethodInfo? plain, Action<Behaviour> call)
+    {
+        var target = Expression.Parameter(typeof(Behaviour), "target");
+        var fault = Expression.Parameter(typeof(Exception), "fault");
+        Expression body = plain is not null
+            ? Expression.Call(Expression.Convert(target, plain.DeclaringType!), plain)
+            : Expression.Invoke(Expression.Constant(call), target);
+        var report = typeof(Faults).GetMethod(nameof(Faults.Report))!;
+        var guarded = Expression.TryCatch(body, Expression.Catch(fault, Expression.Call(report, target, Expression.Constant(name), fault)));
+        return Expression.Lambda<Action<Behaviour>>(guarded, target).Compile();
     }
 
     static Action<Behaviour> BuildZero(Type type, MethodInfo mi)
     {
-        if (mi.ReturnType == typeof(void) && !mi.IsStatic)
+        if (IsPlain(mi))
         {
             // A compiled call on the declaring class: an open-instance delegate of a virtual method
             // dispatches through a slow stub and costs about twice as much to call.

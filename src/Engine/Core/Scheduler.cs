@@ -1,80 +1,117 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorn.Engine;
 
-/// <summary>A pending call of a behaviour's operation by name.</summary>
-internal sealed class DelayedCall
-{
-    public Behaviour Target = null!;
-    public NamedMethod Method = null!;
-    public double Due;
-    public float Interval;
-    public bool Cancelled;
-    public bool Repeating => Interval >= 0f;
-    /// <summary>The scheduler's count of calls made when this one was made.</summary>
-    public long Made;
-}
-
-/// <summary>Delayed and repeating calls by name, counted in game time, fired in order of due time.</summary>
+/// <summary>
+/// Delayed and repeating calls by name, counted in game time, fired in order of due time. Each call
+/// lives in a numbered slot of one array (its behaviour, its operation, its repeat rate); the queue
+/// holds slot numbers with their due times. A behaviour keeps only the number of its pending calls
+/// (and the rare ones that will never run), so making and firing a call touch nothing else;
+/// cancelling and asking by name look through the slots, and only for a behaviour with pending calls.
+/// </summary>
 internal sealed class Scheduler
 {
-    readonly PriorityQueue<DelayedCall, (double due, long order)> queue = new();
+    struct PendingCall
+    {
+        // Null once the call is cancelled or done.
+        public Behaviour? Target;
+        public NamedMethod Method;
+        // Below zero for a one-shot call.
+        public float Interval;
+        // While the slot is free: the next free slot, or -1.
+        public int NextFree;
+    }
+
+    readonly TimeOrderedQueue queue = new();
+    // Breaks ties between equal due times: calls due together fire in the order they were queued.
     long order;
-    long made;
-    readonly Func<double> now;
+    readonly GameClock clock;
+    // Every slot used so far; a finished call's slot goes on the chain of free slots for reuse.
+    PendingCall[] calls = new PendingCall[16];
+    int callCount;
+    int firstFree = -1;
+    bool running;
     // Calls made while the due calls run wait here until the pass ends: they are due next frame at the earliest.
-    readonly List<(DelayedCall call, (double, long) key)> madeDuringPass = new();
+    readonly List<(int slot, double due, long order)> madeDuringPass = new();
 
-    public Scheduler(Func<double> now) => this.now = now;
+    public Scheduler(GameClock clock) => this.clock = clock;
 
-    public int PendingCount => queue.Count;
-
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Schedule(Behaviour target, string methodName, float delay, float interval)
     {
         if (target.isDestroyed) return;
-        var method = MethodTable.Find(target.GetType(), methodName);
+        var method = target.Operations.Find(methodName);
         if (method is null)
         {
-            DebugLog.LogError($"Delayed call {target.GetType().Name}.{methodName} cannot be made: the class has no operation of that name.");
+            ReportUnknown(target, methodName);
             return;
         }
-        var call = new DelayedCall
-        {
-            Target = target,
-            Method = method,
-            Due = now() + Math.Max(0f, delay),
-            Interval = interval < 0f ? -1f : interval,
-            Made = made++,
-        };
-        (target.delayedCalls ??= new List<DelayedCall>(2)).Add(call);
-        queue.Enqueue(call, (call.Due, order++));
+        int slot = firstFree >= 0 ? firstFree : NewSlot();
+        ref var call = ref calls[slot];
+        firstFree = call.NextFree;
+        call.Target = target;
+        call.Method = method;
+        call.Interval = interval < 0f ? -1f : interval;
+        target.pendingCalls++;
+        // A negative delay counts as none.
+        double due = clock.TimeAsDouble + (delay < 0f ? 0f : delay);
+        if (running) madeDuringPass.Add((slot, due, order++));
+        else queue.Enqueue(slot, due, order++);
+    }
+
+    static void ReportUnknown(Behaviour target, string methodName) =>
+        DebugLog.LogError($"Delayed call {target.GetType().Name}.{methodName} cannot be made: the class has no operation of that name.");
+
+    int NewSlot()
+    {
+        if (callCount == calls.Length) Array.Resize(ref calls, calls.Length * 2);
+        // A new slot is the last of the chain: taking it leaves the chain empty.
+        calls[callCount].NextFree = -1;
+        return callCount++;
     }
 
     public void Cancel(Behaviour target, string methodName)
     {
-        var list = target.delayedCalls;
-        if (list is null) return;
-        for (int i = list.Count - 1; i >= 0; i--)
+        if (target.pendingCalls == 0) return;
+        var all = calls;
+        for (int i = 0; i < callCount; i++)
         {
-            if (list[i].Method.Name != methodName) continue;
-            list[i].Cancelled = true;
-            list.RemoveAt(i);
+            ref var call = ref all[i];
+            if (!ReferenceEquals(call.Target, target) || call.Method.Name != methodName) continue;
+            call.Target = null;
+            target.pendingCalls--;
+        }
+        var stranded = target.strandedCalls;
+        if (stranded is null) return;
+        for (int i = stranded.Count - 1; i >= 0; i--)
+        {
+            if (stranded[i].Name != methodName) continue;
+            stranded.RemoveAt(i);
+            target.pendingCalls--;
         }
     }
 
     public void CancelAll(Behaviour target)
     {
-        var list = target.delayedCalls;
-        if (list is null) return;
-        foreach (var c in list) c.Cancelled = true;
-        list.Clear();
+        if (target.pendingCalls == 0) return;
+        var all = calls;
+        for (int i = 0; i < callCount; i++)
+            if (ReferenceEquals(all[i].Target, target)) all[i].Target = null;
+        target.strandedCalls?.Clear();
+        target.pendingCalls = 0;
     }
 
     public bool IsPending(Behaviour target, string? methodName)
     {
-        var list = target.delayedCalls;
-        if (list is null) return false;
-        if (methodName is null) return list.Count > 0;
-        foreach (var c in list)
-            if (c.Method.Name == methodName) return true;
+        if (target.pendingCalls == 0) return false;
+        if (methodName is null) return true;
+        var all = calls;
+        for (int i = 0; i < callCount; i++)
+            if (ReferenceEquals(all[i].Target, target) && all[i].Method.Name == methodName) return true;
+        var stranded = target.strandedCalls;
+        if (stranded is null) return false;
+        foreach (var method in stranded)
+            if (method.Name == methodName) return true;
         return false;
     }
 
@@ -85,45 +122,79 @@ internal sealed class Scheduler
     /// </summary>
     public void RunDue()
     {
-        double t = now();
-        long passStart = made;
-        while (queue.TryPeek(out var call, out var key) && key.due <= t)
+        running = true;
+        try { FireDue(clock.TimeAsDouble); }
+        finally
         {
-            var target = call.Target;
-            if (call.Cancelled || target.isDestroyed)
-            {
-                queue.Dequeue();
-                call.Cancelled = true;
-                continue;
-            }
-            if (call.Made >= passStart)
-            {
-                madeDuringPass.Add((queue.Dequeue(), key));
-                continue;
-            }
-            if (call.Repeating)
-            {
-                // Back in the queue before the call, in one step: an interval of zero means once per
-                // frame; otherwise the call catches up step by step.
-                call.Due = call.Interval > 0f ? call.Due + call.Interval : t + 1e-9;
-                queue.DequeueEnqueue(call, (call.Due, order++));
-            }
-            else
-            {
-                queue.Dequeue();
-                target.delayedCalls!.Remove(call);
-            }
-            try { call.Method.Call(target); }
-            catch (Exception e) { Faults.Report(target, call.Method.Name, e); }
+            running = false;
+            if (madeDuringPass.Count > 0) QueueMadeDuringPass();
         }
-        if (madeDuringPass.Count == 0) return;
-        foreach (var (call, key) in madeDuringPass) queue.Enqueue(call, key);
+    }
+
+    void QueueMadeDuringPass()
+    {
+        foreach (var (slot, due, made) in madeDuringPass) queue.Enqueue(slot, due, made);
         madeDuringPass.Clear();
     }
 
+    void FireDue(double t)
+    {
+        var q = queue;
+        while (q.TryDequeueDue(t, out int slot, out double due))
+        {
+            ref var call = ref calls[slot];
+            var target = call.Target;
+            if (target is null)
+            {
+                Free(ref call, slot);
+                continue;
+            }
+            var method = call.Method;
+            if (target.isDestroyed)
+            {
+                // Made after its behaviour's destruction began: it never runs, yet stays among that
+                // behaviour's pending calls.
+                Strand(target, method);
+                call.Target = null;
+                Free(ref call, slot);
+                continue;
+            }
+            float interval = call.Interval;
+            if (interval >= 0f)
+            {
+                // Back in the queue before the call: an interval of zero means once per frame;
+                // otherwise the call catches up step by step.
+                q.Enqueue(slot, interval > 0f ? due + interval : t + 1e-9, order++);
+            }
+            else
+            {
+                call.Target = null;
+                Free(ref call, slot);
+                target.pendingCalls--;
+            }
+            method.CallKeepingFaults(target);
+        }
+    }
+
+    /// <summary>Keeps a call that will never run among its behaviour's pending calls.</summary>
+    static void Strand(Behaviour target, NamedMethod method) => (target.strandedCalls ??= new()).Add(method);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Free(ref PendingCall call, int slot)
+    {
+        call.NextFree = firstFree;
+        firstFree = slot;
+    }
+
+    /// <summary>Forgets every queued call; the calls still pending stay counted for their behaviours but never run.</summary>
     public void Clear()
     {
+        for (int i = 0; i < callCount; i++)
+            if (calls[i].Target is { } target) Strand(target, calls[i].Method);
         queue.Clear();
         madeDuringPass.Clear();
+        calls = new PendingCall[16];
+        callCount = 0;
+        firstFree = -1;
     }
 }

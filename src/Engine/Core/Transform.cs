@@ -234,6 +234,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
         else go.ownerScene.RemoveRoot(go);
 
         parentTransform = newParent;
+        HierarchyVersion.Changed();
         if (newParent is not null)
         {
             newParent.childList.Add(this);
@@ -259,6 +260,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
         parentTransform?.childList.Remove(this);
         parentTransform = newParent;
         newParent.childList.Add(this);
+        HierarchyVersion.Changed();
         dirty = false;
         MarkDirty();
     }

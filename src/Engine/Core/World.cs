@@ -44,7 +44,7 @@ public sealed class World
     World()
     {
         Index = new ObjectIndex(LiveScenes);
-        Scheduler = new Scheduler(() => Clock.TimeAsDouble);
+        Scheduler = new Scheduler(Clock);
         Coroutines = new CoroutineRunner(Clock);
         Loads = new SceneLoads(this);
         PersistentScene = new Scene("DontDestroyOnLoad", "", true);
