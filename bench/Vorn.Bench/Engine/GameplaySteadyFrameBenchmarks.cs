@@ -2,8 +2,6 @@ using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Vorn.Engine;
 using Vorn.Engine.Hosting;
-using Vorn.Engine.UI;
-using Vorn.Game;
 
 namespace Vorn.Bench.Engine;
 
@@ -29,25 +27,7 @@ public class GameplaySteadyFrameBenchmarks
     [IterationSetup]
     public void StartMission()
     {
-        host = new HeadlessHost(BenchWorld.FrameTime, new SceneCatalogue(AssetPaths.Root));
-        StoredSettings.UseMemoryOnly();
-        DebugLog.Clear();
-        Input.UseDevice(new ScriptedInputDevice());
-        Input.UseMap(InputMap.BuiltIn);
-        PlatformHost.UseHeadless();
-        ImmediateGui.Reset();
-        VORNGameplaySettings.Unload();
-        AdInitializer.ResetForNewRun();
-        GameplayScreensHandler.Instance = null;
-        RatingSystem.Instance = null;
-        GameRandom.InitState(5);
-        StoredSettings.SetInt("SelectedLevel", Mission);
-        StoredSettings.SetInt("TotalLevels", 16);
-        SceneManager.LoadScene("GamePlay");
-        host.Run(3);
-        var controller = EngineObject.FindObjectOfType<GameplayController>()
-            ?? throw new InvalidOperationException("The gameplay scene has no mission controller.");
-        controller.HideStartCanvas();
+        host = new GamePlayMission(Mission).Host;
         host.Run(WarmUpFrames);
     }
 

@@ -4,11 +4,12 @@ using Vorn.Engine.Physics;
 using Vorn.Game;
 using Vorn.Game.Testing;
 
-namespace Vorn.Bench.Physics;
+namespace Vorn.Bench;
 
 /// <summary>
 /// The gameplay scene run headless with one mission switched on, as the level selection screen
-/// leaves it: the mission stored as the selected level, the scene loaded, its start canvas dismissed.
+/// leaves it, in a process put back as at start-up: the mission stored as the selected level, the
+/// scene loaded, its start canvas dismissed.
 /// </summary>
 internal sealed class GamePlayMission
 {
@@ -19,10 +20,9 @@ internal sealed class GamePlayMission
 
     public GamePlayMission(int mission)
     {
+        GameState.Reset();
+        RatingSystem.Instance = null;
         Host = new HeadlessHost(FrameTime, new SceneCatalogue(AssetPaths.Root));
-        StoredSettings.UseMemoryOnly();
-        DebugLog.Clear();
-        PlatformHost.UseHeadless();
         GameRandom.InitState(5);
         StoredSettings.SetInt("UnlockedLevelsCount", mission + 1);
         StoredSettings.SetInt("scenePlayCount", 1);
