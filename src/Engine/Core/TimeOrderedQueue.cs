@@ -51,9 +51,6 @@ internal sealed class TimeOrderedQueue
         lastOrder = order;
     }
 
-    /// <summary>Takes out the earliest entry when it is due at or before <paramref name="time"/>.</summary>
-    public bool TryDequeueDue(double time, out int slot) => TryDequeueDue(time, out slot, out _);
-
     /// <summary>Takes out the earliest entry, and the time it was due, when it is due at or before <paramref name="time"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryDequeueDue(double time, out int slot, out double due)

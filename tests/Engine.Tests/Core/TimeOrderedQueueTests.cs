@@ -57,7 +57,7 @@ public class TimeOrderedQueueTests
                 expected.Add(r);
             }
             var putBack = new List<int>();
-            while (queue.TryDequeueDue(now, out var item))
+            while (queue.TryDequeueDue(now, out var item, out _))
             {
                 got.Add(item);
                 if (mix == Mix.Repeating && item % 3 == 0) putBack.Add(item);
@@ -80,12 +80,13 @@ public class TimeOrderedQueueTests
         var queue = new TimeOrderedQueue();
         queue.Enqueue(1, 2.0, 0);
         queue.Enqueue(2, 1.0, 1);
-        Assert.False(queue.TryDequeueDue(0.5, out _));
-        Assert.True(queue.TryDequeueDue(1.0, out var first));
+        Assert.False(queue.TryDequeueDue(0.5, out _, out _));
+        Assert.True(queue.TryDequeueDue(1.0, out var first, out var firstDue));
         Assert.Equal(2, first);
-        Assert.False(queue.TryDequeueDue(1.5, out _));
+        Assert.Equal(1.0, firstDue);
+        Assert.False(queue.TryDequeueDue(1.5, out _, out _));
         queue.Clear();
         Assert.Equal(0, queue.Count);
-        Assert.False(queue.TryDequeueDue(10, out _));
+        Assert.False(queue.TryDequeueDue(10, out _, out _));
     }
 }
