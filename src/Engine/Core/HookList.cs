@@ -3,18 +3,23 @@ using System.Runtime.CompilerServices;
 namespace Vorn.Engine;
 
 /// <summary>
-/// The ordered list of behaviours that take one hook. Removal leaves a hole that the next pass
-/// squeezes out; a pass visits the entries present when it began, so behaviours that add or
-/// remove others mid-pass never corrupt it.
+/// The behaviours that take one hook, in one group per class: groups in the order their class first
+/// came to the list, each group in the order its behaviours came to it. Calling a class's behaviours
+/// one after another lets the processor foresee each call's target. Removal leaves a hole that is
+/// squeezed out while no pass runs, when emptied groups are dropped too; a pass visits the entries
+/// present when it began, so behaviours that add or remove others mid-pass never corrupt it.
 /// </summary>
 internal sealed class HookList
 {
     readonly Hook hook;
-    Behaviour?[] items = new Behaviour?[64];
+    HookGroup[] groups = new HookGroup[8];
+    int groupCount;
+    readonly Dictionary<Type, HookGroup> groupOf = new();
+    // Slots used over all groups, holes included, and the holes among them.
     int count;
     int holes;
     int passDepth;
-    /// <summary>The behaviour being called by the innermost pass, so a fault can be pinned on it.</summary>
+    /// <summary>The behaviour being called by the innermost pass and its place in its group, so a fault can be pinned on it.</summary>
     (int index, Behaviour? behaviour) running;
 
     public HookList(Hook hook) => this.hook = hook;
@@ -23,27 +28,29 @@ internal sealed class HookList
 
     public void Add(Behaviour b)
     {
-        ref int slot = ref b.slots.index[(int)hook];
-        if (slot >= 0) return;
-        if (count == items.Length) Compact(grow: true);
-        items[count] = b;
-        slot = count++;
+        if (b.slots.at[(int)hook].group is not null) return;
+        var group = GroupFor(b.GetType());
+        if (group.IsFull && passDepth == 0) Forget(group.Squeeze());
+        group.Append(b);
+        count++;
     }
 
     public void Remove(Behaviour b)
     {
-        ref int slot = ref b.slots.index[(int)hook];
-        if (slot < 0) return;
-        items[slot] = null;
-        slot = -1;
+        ref var slot = ref b.slots.at[(int)hook];
+        if (slot.group is null) return;
+        slot.group.Remove(slot.index);
+        slot = default;
         holes++;
     }
 
     public void Clear()
     {
-        for (int i = 0; i < count; i++)
-            if (items[i] is { } b) b.slots.index[(int)hook] = -1;
-        Array.Clear(items, 0, count);
+        for (int g = 0; g < groupCount; g++) groups[g].Release();
+        // A fresh array, so a pass still running over the old one never meets groups made after this.
+        groups = new HookGroup[8];
+        groupCount = 0;
+        groupOf.Clear();
         count = 0;
         holes = 0;
     }
@@ -51,25 +58,32 @@ internal sealed class HookList
     /// <summary>Visits each behaviour present at the start of the pass with the given action.</summary>
     public void Run<TState>(TState state, Action<Behaviour, TState> call)
     {
-        int end = count;
+        // Groups made during the pass sit past the end and in a later array, if the array grows.
+        var visited = groups;
+        int groupEnd = groupCount;
         var outer = running;
         passDepth++;
         try
         {
-            // A fault ends the inner loop; it is reported and the pass resumes after the behaviour that threw.
-            // Keeping the handler out of the loop keeps the loop as cheap as a plain one.
-            int from = 0;
-            while (from < end)
+            for (int g = 0; g < groupEnd; g++)
             {
-                try
+                var group = visited[g];
+                int end = group.count;
+                // A fault ends the inner loop; it is reported and the pass resumes after the behaviour that threw.
+                // Keeping the handler out of the loop keeps the loop as cheap as a plain one.
+                int from = 0;
+                while (from < end)
                 {
-                    VisitRange(from, end, state, call);
-                    break;
-                }
-                catch (Exception e)
-                {
-                    Faults.Report(running.behaviour!, hook.ToString(), e);
-                    from = running.index + 1;
+                    try
+                    {
+                        VisitRange(group, from, end, state, call);
+                        break;
+                    }
+                    catch (Exception e)
+                    {
+                        Faults.Report(running.behaviour!, hook.ToString(), e);
+                        from = running.index + 1;
+                    }
                 }
             }
         }
@@ -78,40 +92,53 @@ internal sealed class HookList
             passDepth--;
             running = outer;
         }
-        if (passDepth == 0 && holes > 0 && holes * 4 >= count) Compact(grow: false);
+        if (passDepth == 0 && holes > 0 && holes * 4 >= count) Compact();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    void VisitRange<TState>(int from, int end, TState state, Action<Behaviour, TState> call)
+    void VisitRange<TState>(HookGroup group, int from, int end, TState state, Action<Behaviour, TState> call)
     {
         for (int i = from; i < end; i++)
         {
-            var b = items[i];
+            var b = group.items[i];
             if (b is null) continue;
             running = (i, b);
             call(b, state);
         }
     }
 
-    void Compact(bool grow)
+    HookGroup GroupFor(Type type)
     {
-        if (passDepth > 0 || holes == 0)
-        {
-            if (grow) Array.Resize(ref items, items.Length * 2);
-            return;
-        }
+        if (groupOf.TryGetValue(type, out var group)) return group;
+        group = new HookGroup(hook, type);
+        groupOf.Add(type, group);
+        if (groupCount == groups.Length) Array.Resize(ref groups, groups.Length * 2);
+        groups[groupCount++] = group;
+        return group;
+    }
+
+    void Forget(int squeezedHoles)
+    {
+        count -= squeezedHoles;
+        holes -= squeezedHoles;
+    }
+
+    /// <summary>Squeezes every group and drops the empty ones; the groups left keep their order.</summary>
+    void Compact()
+    {
         int w = 0;
-        for (int r = 0; r < count; r++)
+        for (int g = 0; g < groupCount; g++)
         {
-            var b = items[r];
-            if (b is null) continue;
-            items[w] = b;
-            b.slots.index[(int)hook] = w;
-            w++;
+            var group = groups[g];
+            Forget(group.Squeeze());
+            if (group.count == 0)
+            {
+                groupOf.Remove(group.Class);
+                continue;
+            }
+            groups[w++] = group;
         }
-        Array.Clear(items, w, count - w);
-        count = w;
-        holes = 0;
-        if (grow && count == items.Length) Array.Resize(ref items, items.Length * 2);
+        Array.Clear(groups, w, groupCount - w);
+        groupCount = w;
     }
 }

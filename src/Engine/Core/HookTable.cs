@@ -73,14 +73,12 @@ internal static class HookTable
     public static bool Has(this HookSet set, Hook hook) => (set & (HookSet)(1 << (int)hook)) != 0;
 }
 
-/// <summary>A behaviour's position in each hook list (−1 when absent), for removal in constant time.</summary>
+/// <summary>Where a behaviour sits in one hook list: its class's group and its place there (no group when absent).</summary>
+internal readonly record struct HookSlot(HookGroup? group, int index);
+
+/// <summary>A behaviour's slot in each hook list, for removal in constant time.</summary>
 internal struct HookSlots
 {
-    public int[] index;
-    public static HookSlots Create()
-    {
-        var s = new HookSlots { index = new int[HookTable.ListedHookCount] };
-        Array.Fill(s.index, -1);
-        return s;
-    }
+    public HookSlot[] at;
+    public static HookSlots Create() => new() { at = new HookSlot[HookTable.ListedHookCount] };
 }
