@@ -54,10 +54,7 @@ public sealed partial class ScriptedPlayer
         var camera = photo.PhotoCaptureCam!;
         yield return WaitFor(() => camera.activeSelf, "the photo camera to fly out", 2f);
         yield return WaitFor(() => !camera.activeSelf, "the photo camera to come back", 20f);
-        // The on-screen controls were switched off for the photo: touching them again takes the input
-        // back, and switching this player off and on puts its after-frame work behind theirs again.
+        // The on-screen controls were switched off for the photo: touching them again takes the input back.
         TakeOverFromDevices();
-        enabled = false;
-        enabled = true;
     }
 }

@@ -146,8 +146,15 @@ public sealed partial class ScriptedPlayer : Behaviour
         }
     }
 
-    /// <summary>Runs after the on-screen controls have copied their sticks into the record, so the look values it writes are the ones the view reads next.</summary>
-    protected override void LateUpdate()
+    protected override void OnEnable() => World.Current.Service<ScriptedHands>().Add(this);
+
+    /// <summary>
+    /// This frame's push of the stick and turn of the view, made in the input phase as a person's hand
+    /// moves between frames: before every behaviour's frame work, so the view reads these look values
+    /// this frame and the on-screen controls copy this stick in their late pass, whatever place this
+    /// player holds in the behaviours' hook lists.
+    /// </summary>
+    internal void MoveHands()
     {
         if (SteersThirdPerson()) return;
         WriteStick();
@@ -157,7 +164,11 @@ public sealed partial class ScriptedPlayer : Behaviour
         commands.lookY = -Math.Clamp(PitchTo(point), -turnPerFrame, turnPerFrame) / factor;
     }
 
-    protected override void OnDisable() => Release();
+    protected override void OnDisable()
+    {
+        World.Current.FindService<ScriptedHands>()?.Remove(this);
+        Release();
+    }
 
     bool Stopped => player is null || !player || !player.acceptsInput;
 
