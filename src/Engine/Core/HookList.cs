@@ -19,6 +19,8 @@ internal sealed class HookList
     int count;
     int holes;
     int passDepth;
+    // Each running pass's group ends as they were when it began, one array per depth of nesting, reused.
+    int[][] passEnds = new int[2][];
     /// <summary>The behaviour being called by the innermost pass and its place in its group, so a fault can be pinned on it.</summary>
     (int index, Behaviour? behaviour) running;
 
@@ -58,9 +60,11 @@ internal sealed class HookList
     /// <summary>Visits each behaviour present at the start of the pass with the given action.</summary>
     public void Run<TState>(TState state, Action<Behaviour, TState> call)
     {
-        // Groups made during the pass sit past the end and in a later array, if the array grows.
+        // Behaviours added during the pass sit past these ends; groups made during it, past groupEnd
+        // (and in a later array, if the array grows).
         var visited = groups;
         int groupEnd = groupCount;
+        var ends = TakeEnds(groupEnd);
         var outer = running;
         passDepth++;
         try
@@ -68,7 +72,7 @@ internal sealed class HookList
             for (int g = 0; g < groupEnd; g++)
             {
                 var group = visited[g];
-                int end = group.count;
+                int end = ends[g];
                 // A fault ends the inner loop; it is reported and the pass resumes after the behaviour that threw.
                 // Keeping the handler out of the loop keeps the loop as cheap as a plain one.
                 int from = 0;
@@ -105,6 +109,16 @@ internal sealed class HookList
             running = (i, b);
             call(b, state);
         }
+    }
+
+    /// <summary>Notes where each group ends now, in the array kept for the pass about to begin.</summary>
+    int[] TakeEnds(int groupEnd)
+    {
+        if (passDepth == passEnds.Length) Array.Resize(ref passEnds, passEnds.Length * 2);
+        ref var ends = ref passEnds[passDepth];
+        if (ends is null || ends.Length < groupEnd) ends = new int[Math.Max(groupEnd, groups.Length)];
+        for (int g = 0; g < groupEnd; g++) ends[g] = groups[g].count;
+        return ends;
     }
 
     HookGroup GroupFor(Type type)
