@@ -9,8 +9,9 @@ internal sealed class HookGroup
     readonly int hook;
     public readonly Type Class;
     public Behaviour?[] items = new Behaviour?[16];
-    public int count;
-    public int holes;
+    /// <summary>Slots used, holes included.</summary>
+    public int count { get; private set; }
+    int holes;
 
     public HookGroup(Hook hook, Type behaviourClass)
     {
