@@ -6,10 +6,10 @@ using Vorn.Engine.Hosting;
 namespace Vorn.Bench.Engine;
 
 /// <summary>
-/// The Update pass over 10,000 behaviours of four classes in shuffled order, against a plain loop of
-/// virtual calls over the same objects in the same order; also the whole frame. Figures are per
-/// updating behaviour. The "WithIdle" group adds 10,000 behaviours that have no Update, interleaved
-/// with the others, and has its own plain loop as the reference.
+/// The Update pass over 10,000 behaviours of four classes made in shuffled order, against a plain loop
+/// of virtual calls over the same objects in the order the pass visits them (class by class); also the
+/// whole frame. Figures are per updating behaviour. The "WithIdle" group adds 10,000 behaviours that
+/// have no Update, interleaved with the others, and has its own plain loop as the reference.
 /// </summary>
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
@@ -35,10 +35,13 @@ public class UpdateDispatchBenchmarks
         host = BenchWorld.Fresh();
         var updating = BenchWorld.ShuffledKinds(WorkerKinds.Updating, Updating, seed: 1);
         var made = BenchWorld.Populate(withIdle ? Interleave(updating) : updating);
-        updaters = made.Where(b => b.Hooks.Has(Hook.Update)).ToArray();
         host.Step();
         updateList = host.World.Hooks[Hook.Update];
-        if (updateList.Count != Updating) throw new InvalidOperationException($"{updateList.Count} behaviours take Update, {Updating} expected.");
+        var inPassOrder = new List<Behaviour>(Updating);
+        updateList.Run(inPassOrder, static (b, visited) => visited.Add(b));
+        updaters = inPassOrder.ToArray();
+        if (updaters.Length != Updating || updaters.Except(made).Any())
+            throw new InvalidOperationException($"{updaters.Length} behaviours take Update, {Updating} expected.");
     }
 
     /// <summary>The same sequence of updating classes, with idle behaviours slotted in at random places between them.</summary>
