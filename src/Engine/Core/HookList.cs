@@ -21,8 +21,6 @@ internal sealed class HookList
     int passDepth;
     // Each running pass's group ends as they were when it began, one array per depth of nesting, reused.
     int[][] passEnds = new int[2][];
-    /// <summary>The behaviour being called by the innermost pass and its place in its group, so a fault can be pinned on it.</summary>
-    (int index, Behaviour? behaviour) running;
 
     public HookList(Hook hook) => this.hook = hook;
 
@@ -65,7 +63,6 @@ internal sealed class HookList
         var visited = groups;
         int groupEnd = groupCount;
         var ends = TakeEnds(groupEnd);
-        var outer = running;
         passDepth++;
         try
         {
@@ -73,41 +70,41 @@ internal sealed class HookList
             {
                 var group = visited[g];
                 int end = ends[g];
-                // A fault ends the inner loop; it is reported and the pass resumes after the behaviour that threw.
-                // Keeping the handler out of the loop keeps the loop as cheap as a plain one.
-                int from = 0;
-                while (from < end)
-                {
-                    try
-                    {
-                        VisitRange(group, from, end, state, call);
-                        break;
-                    }
-                    catch (Exception e)
-                    {
-                        Faults.Report(running.behaviour!, hook.ToString(), e);
-                        from = running.index + 1;
-                    }
-                }
+                // A fault ends the visit; it is reported and the pass resumes after the behaviour that threw.
+                for (int from = 0; from < end;) from = VisitRange(group, from, end, state, call);
             }
         }
         finally
         {
             passDepth--;
-            running = outer;
         }
         if (passDepth == 0 && holes > 0 && holes * 4 >= count) Compact();
     }
 
+    /// <summary>
+    /// Calls the group's behaviours from one place to the end given, all through one call site; hands
+    /// back where to go on: the end, or the place after a behaviour that threw. The handler reads only
+    /// the loop's own locals, so the loop writes nothing to the heap per behaviour.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    void VisitRange<TState>(HookGroup group, int from, int end, TState state, Action<Behaviour, TState> call)
+    int VisitRange<TState>(HookGroup group, int from, int end, TState state, Action<Behaviour, TState> call)
     {
-        for (int i = from; i < end; i++)
+        int i = from;
+        Behaviour? b = null;
+        try
         {
-            var b = group.items[i];
-            if (b is null) continue;
-            running = (i, b);
-            call(b, state);
+            for (; i < end; i++)
+            {
+                b = group.items[i];
+                if (b is null) continue;
+                call(b, state);
+            }
+            return end;
+        }
+        catch (Exception e)
+        {
+            Faults.Report(b!, hook.ToString(), e);
+            return i + 1;
         }
     }
 
