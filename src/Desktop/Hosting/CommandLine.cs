@@ -19,12 +19,14 @@ internal static class CommandLine
           --screenshot FILE    with --frames: save the last frame to FILE as PNG;
                                with --until-outcome: save the outcome screen
                                (a relative FILE is put in the data folder)
-          --autoplay N         open mission N (0 is the first) and let the scripted player play it;
-                               without --data-dir it plays in a temporary data folder
+          --autoplay N         open mission N (0 is the first) and let the scripted player play it,
+                               at a fixed 1/60 s a frame; without --data-dir it plays in a
+                               temporary data folder
           --autoplay bus       open the bus course, dressed green, and let the scripted bus driver
                                drive its chosen task (bus-snow: dressed snowy)
           --until-outcome      run until the mission's outcome screen has shown for a second, then
                                exit 0 on success, 1 on failure, 2 when --frames ran out first
+                               or the scripted player's script ended 30 s before with no outcome
           --quality NAME       draw at the quality level NAME (Low, Medium or High)
           --time-of-day H      start every sky at hour H (0 to 24), e.g. 19 for dusk, 23 for night
           --bench-render       measure the renderer against plain library calls and print the figures

@@ -156,8 +156,10 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>
     /// Runs frames until the window closes or the game quits, or for the given number of fixed-length
     /// frames, or until the mission's outcome has shown for a second (--until-outcome), saving the
-    /// last frame when asked. Gives the program's exit code: 2 when the start scene did not load, 1
-    /// when the asked-for screenshot could not be written; with --until-outcome the outcome's code.
+    /// last frame when asked. Frames are of a fixed length with --frames and while the scripted player
+    /// plays, so its runs in the window play as its headless ones do, whatever the window's frame rate.
+    /// Gives the program's exit code: 2 when the start scene did not load, 1 when the asked-for
+    /// screenshot could not be written; with --until-outcome the outcome's code.
     /// </summary>
     public int Run(HostOptions options, string startScene)
     {
@@ -171,7 +173,7 @@ internal sealed class DesktopHost : IDisposable
             bool last = framesRanOut || outcomeHeld;
             if (last && options.Screenshot is { } shot) platform.CaptureScreenshot(Path.GetFullPath(shot), 1);
             clock?.Frame();
-            bool open = RunFrame(options.Frames is null ? null : FixedFrameTime);
+            bool open = RunFrame(options.Frames is not null || options.Autoplaying ? FixedFrameTime : null);
             if (frame == 1 && SceneManager.GetActiveScene().name != startScene)
             {
                 DebugLog.LogError($"The start scene '{startScene}' did not load; see the lines above.");
@@ -181,7 +183,7 @@ internal sealed class DesktopHost : IDisposable
             if (outcome is not null)
             {
                 if (last || !open) return Finish(outcome, screenshotMissing);
-                outcomeHeld = outcome.Frame(lastFrameTime);
+                outcomeHeld = outcome.Frame(lastFrameTime, ScriptedPlayerOf(options));
                 continue;
             }
             if (last) return screenshotMissing ? 1 : 0;
@@ -189,11 +191,19 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>The scripted player of an --autoplay run once it plays, else null.</summary>
+    static Game.Testing.ScriptedPlayer? ScriptedPlayerOf(HostOptions options)
+    {
+        if (options.Autoplay is not null) return World.Current.FindService<Game.Testing.AutoplayDirector>()?.player;
+        if (options.AutoplayBusCourseGreen is not null) return World.Current.FindService<Game.Testing.BusCourseAutoplay>()?.player;
+        return null;
+    }
+
     /// <summary>Says how the run ended, on the console as well as in the log, and gives the exit code.</summary>
     static int Finish(OutcomeWait outcome, bool screenshotMissing)
     {
         string said = outcome.Outcome == Game.Testing.MissionOutcome.Playing
-            ? "Until outcome: the run ended before the mission had an outcome."
+            ? outcome.ScriptEnded is { } why ? $"Until outcome: {why}." : "Until outcome: the run ended before the mission had an outcome."
             : $"Until outcome: the mission {(outcome.Outcome == Game.Testing.MissionOutcome.Succeeded ? "succeeded" : "failed")}.";
         DebugLog.Log(said);
         Console.WriteLine(said);
