@@ -36,17 +36,21 @@ internal sealed class CallBatch
     {
         var calls = Calls;
         int n = Count;
-        if ((uint)n >= (uint)calls.Length) calls = Grow();
-        ref var call = ref calls[n];
-        call.Target = target;
-        call.Method = method;
-        call.Interval = interval;
-        Count = n + 1;
+        if ((uint)n < (uint)calls.Length)
+        {
+            ref var call = ref calls[n];
+            call.Target = target;
+            call.Method = method;
+            call.Interval = interval;
+            Count = n + 1;
+        }
+        else AddGrowing(target, method, interval);
     }
 
-    Call[] Grow()
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void AddGrowing(Behaviour target, NamedMethod method, float interval)
     {
         Array.Resize(ref Calls, Calls.Length * 2);
-        return Calls;
+        Add(target, method, interval);
     }
 }

@@ -25,6 +25,11 @@ internal sealed class Scheduler
     bool running;
     // Batches opened while the due calls run wait here until the pass ends: they are due next frame at the earliest.
     readonly List<CallBatch> madeDuringPass = new();
+    // The batch being fired: when it fell due, the pass's time, how many of its repeating calls stay
+    // in it, and whether it went back into the queue.
+    double firingDue, firingTime;
+    int kept;
+    bool firingPutBack;
 
     public Scheduler(GameClock clock) => this.clock = clock;
 
@@ -49,6 +54,7 @@ internal sealed class Scheduler
     static void ReportUnknown(Behaviour target, string methodName) =>
         DebugLog.LogError($"Delayed call {target.GetType().Name}.{methodName} cannot be made: the class has no operation of that name.");
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     CallBatch Open(double due, bool held)
     {
         var batch = firstFree >= 0 ? batches[firstFree] : NewBatch();
@@ -177,67 +183,71 @@ internal sealed class Scheduler
     /// </summary>
     bool Fire(CallBatch batch, double due, double t)
     {
+        firingDue = due;
+        firingTime = t;
+        kept = 0;
+        firingPutBack = false;
         var calls = batch.Calls;
         int count = batch.Count;
-        int kept = 0;
-        bool putBack = false;
         for (int i = 0; i < count; i++)
         {
             ref var call = ref calls[i];
             var target = call.Target;
             if (target is null) continue;
-            var method = call.Method;
             if (target.isDestroyed)
             {
                 // Made after its behaviour's destruction began: it never runs, yet stays among that
                 // behaviour's pending calls.
                 call.Target = null;
-                Strand(target, method);
+                Strand(target, call.Method);
                 continue;
             }
-            float interval = call.Interval;
-            if (interval < 0f)
+            if (call.Interval < 0f)
             {
                 call.Target = null;
                 target.pendingCalls--;
             }
-            else
-            {
-                // Back in the queue before the call: an interval of zero means once per frame;
-                // otherwise the call catches up step by step.
-                double next = interval > 0f ? due + interval : t + 1e-9;
-                var joining = open;
-                bool stays = ReferenceEquals(joining, batch)
-                    ? batch.Due == next
-                    : !putBack && (joining is null || joining.Due != next || joining.Held);
-                if (stays)
-                {
-                    if (!putBack)
-                    {
-                        // Where a new batch would be opened, this one is used again.
-                        Requeue(batch, next);
-                        putBack = true;
-                    }
-                    if (kept != i)
-                    {
-                        ref var moved = ref calls[kept];
-                        moved.Target = target;
-                        moved.Method = method;
-                        moved.Interval = interval;
-                        call.Target = null;
-                    }
-                    kept++;
-                }
-                else
-                {
-                    call.Target = null;
-                    PutBack(target, method, interval, next);
-                }
-            }
-            method.CallKeepingFaults(target);
+            else Repeat(batch, ref call, i);
+            call.Method.CallKeepingFaults(target);
         }
-        if (putBack) batch.Count = kept;
-        return putBack;
+        if (firingPutBack) batch.Count = kept;
+        return firingPutBack;
+    }
+
+    /// <summary>
+    /// Puts a repeating call of the firing batch back into the queue before it runs: an interval of
+    /// zero means once per frame; otherwise the call catches up step by step.
+    /// </summary>
+    void Repeat(CallBatch batch, ref CallBatch.Call call, int index)
+    {
+        float interval = call.Interval;
+        double next = interval > 0f ? firingDue + interval : firingTime + 1e-9;
+        var joining = open;
+        bool stays = ReferenceEquals(joining, batch)
+            ? batch.Due == next
+            : !firingPutBack && (joining is null || joining.Due != next || joining.Held);
+        if (!stays)
+        {
+            var target = call.Target!;
+            call.Target = null;
+            PutBack(target, call.Method, interval, next);
+            return;
+        }
+        if (!firingPutBack)
+        {
+            // Where a new batch would be opened, this one is used again.
+            Requeue(batch, next);
+            firingPutBack = true;
+        }
+        if (kept != index)
+        {
+            ref var moved = ref batch.Calls[kept];
+            moved.Target = call.Target;
+            moved.Method = call.Method;
+            moved.Interval = interval;
+            call.Target = null;
+        }
+        kept++;
     }
 
     /// <summary>Puts a firing batch back into the queue, open for the repeating calls that follow.</summary>
