@@ -13,7 +13,8 @@ internal sealed class CallBatch
     {
         // Null once the call is cancelled, done, dropped or put back into a later batch.
         public Behaviour? Target;
-        public NamedMethod Method;
+        // The operation's number (see MethodTable.Numbered).
+        public int Method;
         // Below zero for a one-shot call.
         public float Interval;
     }
@@ -32,7 +33,7 @@ internal sealed class CallBatch
     public CallBatch(int number) => Number = number;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Add(Behaviour target, NamedMethod method, float interval)
+    public void Add(Behaviour target, int method, float interval)
     {
         var calls = Calls;
         int n = Count;
@@ -48,7 +49,7 @@ internal sealed class CallBatch
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    void AddGrowing(Behaviour target, NamedMethod method, float interval)
+    void AddGrowing(Behaviour target, int method, float interval)
     {
         Array.Resize(ref Calls, Calls.Length * 2);
         Add(target, method, interval);

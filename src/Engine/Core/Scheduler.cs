@@ -47,7 +47,7 @@ internal sealed class Scheduler
         double due = clock.TimeAsDouble + (delay < 0f ? 0f : delay);
         var batch = open;
         if (batch is null || batch.Due != due || batch.Held != running) batch = Open(due, running);
-        batch.Add(target, method, interval < 0f ? -1f : interval);
+        batch.Add(target, method.Number, interval < 0f ? -1f : interval);
         target.pendingCalls++;
     }
 
@@ -87,7 +87,7 @@ internal sealed class Scheduler
             for (int i = 0; i < batch.Count; i++)
             {
                 ref var call = ref calls[i];
-                if (!ReferenceEquals(call.Target, target) || call.Method.Name != methodName) continue;
+                if (!ReferenceEquals(call.Target, target) || MethodTable.Numbered(call.Method).Name != methodName) continue;
                 call.Target = null;
                 target.pendingCalls--;
             }
@@ -127,7 +127,7 @@ internal sealed class Scheduler
             var batch = all[b];
             var calls = batch.Calls;
             for (int i = 0; i < batch.Count; i++)
-                if (ReferenceEquals(calls[i].Target, target) && calls[i].Method.Name == methodName) return true;
+                if (ReferenceEquals(calls[i].Target, target) && MethodTable.Numbered(calls[i].Method).Name == methodName) return true;
         }
         var stranded = target.strandedCalls;
         if (stranded is null) return false;
@@ -199,7 +199,7 @@ internal sealed class Scheduler
                 // Made after its behaviour's destruction began: it never runs, yet stays among that
                 // behaviour's pending calls.
                 call.Target = null;
-                Strand(target, call.Method);
+                Strand(target, MethodTable.Numbered(call.Method));
                 continue;
             }
             if (call.Interval < 0f)
@@ -208,7 +208,7 @@ internal sealed class Scheduler
                 target.pendingCalls--;
             }
             else Repeat(batch, ref call, i);
-            call.Method.CallKeepingFaults(target);
+            MethodTable.Numbered(call.Method).CallKeepingFaults(target);
         }
         if (firingPutBack) batch.Count = kept;
         return firingPutBack;
@@ -260,7 +260,7 @@ internal sealed class Scheduler
     }
 
     /// <summary>A repeating call's next time: it stays pending, so the count does not change.</summary>
-    void PutBack(Behaviour target, NamedMethod method, float interval, double due)
+    void PutBack(Behaviour target, int method, float interval, double due)
     {
         var batch = open;
         if (batch is null || batch.Due != due || batch.Held) batch = Open(due, false);
@@ -284,7 +284,7 @@ internal sealed class Scheduler
         {
             var batch = batches[b];
             for (int i = 0; i < batch.Count; i++)
-                if (batch.Calls[i].Target is { } target) Strand(target, batch.Calls[i].Method);
+                if (batch.Calls[i].Target is { } target) Strand(target, MethodTable.Numbered(batch.Calls[i].Method));
         }
         queue.Clear();
         madeDuringPass.Clear();
