@@ -202,12 +202,13 @@ internal sealed class Scheduler
                 Strand(target, MethodTable.Numbered(call.Method));
                 continue;
             }
-            if (call.Interval < 0f)
+            if (call.Interval >= 0f)
             {
-                call.Target = null;
-                target.pendingCalls--;
+                Repeat(batch, ref call, i);
+                continue;
             }
-            else Repeat(batch, ref call, i);
+            call.Target = null;
+            target.pendingCalls--;
             MethodTable.Numbered(call.Method).CallKeepingFaults(target);
         }
         if (firingPutBack) batch.Count = kept;
@@ -215,10 +216,18 @@ internal sealed class Scheduler
     }
 
     /// <summary>
-    /// Puts a repeating call of the firing batch back into the queue before it runs: an interval of
+    /// Puts a repeating call of the firing batch back into the queue, then runs it: an interval of
     /// zero means once per frame; otherwise the call catches up step by step.
     /// </summary>
     void Repeat(CallBatch batch, ref CallBatch.Call call, int index)
+    {
+        var target = call.Target!;
+        var method = MethodTable.Numbered(call.Method);
+        PutBack(batch, ref call, index);
+        method.CallKeepingFaults(target);
+    }
+
+    void PutBack(CallBatch batch, ref CallBatch.Call call, int index)
     {
         float interval = call.Interval;
         double next = interval > 0f ? firingDue + interval : firingTime + 1e-9;
@@ -230,7 +239,7 @@ internal sealed class Scheduler
         {
             var target = call.Target!;
             call.Target = null;
-            PutBack(target, call.Method, interval, next);
+            Join(target, call.Method, interval, next);
             return;
         }
         if (!firingPutBack)
@@ -259,8 +268,8 @@ internal sealed class Scheduler
         open = batch;
     }
 
-    /// <summary>A repeating call's next time: it stays pending, so the count does not change.</summary>
-    void PutBack(Behaviour target, int method, float interval, double due)
+    /// <summary>A repeating call's next time in the open batch or a new one: it stays pending, so the count does not change.</summary>
+    void Join(Behaviour target, int method, float interval, double due)
     {
         var batch = open;
         if (batch is null || batch.Due != due || batch.Held) batch = Open(due, false);
