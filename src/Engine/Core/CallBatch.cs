@@ -40,10 +40,11 @@ internal sealed class CallBatch
         if ((uint)n < (uint)calls.Length)
         {
             ref var call = ref calls[n];
-            call.Target = target;
             call.Method = method;
             call.Interval = interval;
             Count = n + 1;
+            // The reference last: nothing has to be kept aside across the garbage collector's write barrier.
+            call.Target = target;
         }
         else AddGrowing(target, method, interval);
     }

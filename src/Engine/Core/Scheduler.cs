@@ -45,6 +45,8 @@ internal sealed class Scheduler
         }
         // A negative delay counts as none.
         double due = clock.TimeAsDouble + (delay < 0f ? 0f : delay);
+        // The last call's batch takes this one when due at the same time and, while the due calls
+        // run, only when it waits for the pass to end.
         var batch = open;
         if (batch is null || batch.Due != due || batch.Held != running) batch = Open(due, running);
         batch.Add(target, method.Number, interval < 0f ? -1f : interval);

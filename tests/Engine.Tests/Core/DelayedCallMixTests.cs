@@ -106,7 +106,7 @@ public class DelayedCallMixTests : EngineTest
     sealed record Settings(float[] Delays, float[] Intervals, float[] Scales, int[] Outside, int[] InPass);
 
     // Weights of Make, Repeat, Cancel, CancelAll, Destroy, None: between frames, then for each call
-    // that runs. Frames, delays and intervals are sums of powers of two, so due times meet exactly.
+    // that runs. Frames, delays and all intervals but one are sums of powers of two, so due times meet exactly.
     static Settings For(Mix mix) => mix switch
     {
         Mix.EqualDelays => new(new[] { 0f, 0.375f }, new[] { 0.5f }, new[] { 1f }, new[] { 8, 1, 1, 0, 0, 0 }, new[] { 1, 0, 0, 0, 0, 6 }),
@@ -229,5 +229,6 @@ public class DelayedCallMixTests : EngineTest
             }
         }
         Chime.Fired = null;
+        Assert.NotEqual(0, runs);
     }
 }
