@@ -229,6 +229,10 @@ internal sealed class Scheduler
         method.CallKeepingFaults(target);
     }
 
+    /// <summary>
+    /// Moves a repeating call to its next time: it stays in the firing batch when that batch is, or
+    /// can become, the one it would go into; else it goes into the open batch or a new one.
+    /// </summary>
     void PutBack(CallBatch batch, ref CallBatch.Call call, int index)
     {
         float interval = call.Interval;
