@@ -118,6 +118,7 @@ internal static class Messaging
         // Kept apart from the route: a send made by a receiver may find the route again.
         var receivers = route.Receivers;
         int version = route.Version;
+        if (receivers.Length == 1 && !hasArg) return DeliverToOne(go, receivers, version, name, value);
         bool received = false;
         for (int k = 0; k < receivers.Length; k++)
         {
@@ -134,6 +135,20 @@ internal static class Messaging
             if (go.componentsVersion != version) return DeliverFrom(go, r.Slot + 1, name, value, hasArg) | received;
         }
         return received;
+    }
+
+    /// <summary>
+    /// The usual send, to the object's only receiver without an argument: the loop above for one
+    /// receiver, with nothing but the object, the receivers and the version kept across the call.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool DeliverToOne(GameObject go, MessageReceiver[] receivers, int version, string name, object? value)
+    {
+        var b = receivers[0].Behaviour;
+        if (b.isDestroyed) return false;
+        receivers[0].Method.CallKeepingFaults(b);
+        if (go.componentsVersion != version) DeliverFrom(go, receivers[0].Slot + 1, name, value, false);
+        return true;
     }
 
     /// <summary>Delivers to the behaviours from a place in the object's component list on, looking each one's operation up.</summary>

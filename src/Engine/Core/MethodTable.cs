@@ -13,6 +13,8 @@ public sealed class NamedMethod
 {
     public readonly Type DeclaringClass;
     public readonly string Name;
+    // Where the operation is listed among every one built (see MethodTable.Numbered).
+    internal readonly int Number;
     readonly Action<Behaviour>? call0;
     readonly Action<Behaviour, object?>? call1;
     readonly Func<Behaviour, object?, IEnumerator?>? routine;
@@ -26,6 +28,7 @@ public sealed class NamedMethod
     internal NamedMethod(Type cls, string name, Action<Behaviour>? call0, Action<Behaviour, object?>? call1, Type? parameterType, Func<Behaviour, object?, IEnumerator?>? routine, MethodInfo? plainMethod = null)
     {
         this.plainMethod = plainMethod;
+        Number = MethodTable.List(this);
         DeclaringClass = cls;
         Name = name;
         this.call0 = call0;
@@ -72,6 +75,10 @@ public static class MethodTable
 {
     static readonly Dictionary<(Type, string), NamedMethod?> cache = new();
     static readonly Dictionary<Type, ClassOperations> byClass = new();
+    // Every operation built so far, by number: a delayed call keeps the number, an int the garbage
+    // collector need not hear about when it is stored, instead of the reference.
+    static NamedMethod[] numbered = new NamedMethod[64];
+    static int numberedCount;
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 
     /// <summary>The named operation of the class, or null when it has none by that name.</summary>
@@ -81,6 +88,16 @@ public static class MethodTable
         m = Build(type, name);
         cache[(type, name)] = m;
         return m;
+    }
+
+    /// <summary>The operation listed under this number.</summary>
+    internal static NamedMethod Numbered(int number) => numbered[number];
+
+    internal static int List(NamedMethod method)
+    {
+        if (numberedCount == numbered.Length) Array.Resize(ref numbered, numbered.Length * 2);
+        numbered[numberedCount] = method;
+        return numberedCount++;
     }
 
     /// <summary>The class's table for the per-frame by-name paths; one per class.</summary>

@@ -3,11 +3,11 @@ using System.Runtime.CompilerServices;
 namespace Vorn.Engine;
 
 /// <summary>
-/// Slot numbers of delayed calls ordered by (due time, order queued), earliest first; each order
-/// number is used once, so no two keys are equal. An entry whose key comes after every entry of the
-/// run is appended to the run, a first-in first-out ring that stays sorted by construction: calls
-/// made one after another with the same delay, and repeating calls put back with their next time,
-/// go there at constant cost. Any other entry goes to a binary heap. Taking the earliest compares
+/// Numbers (of batches of delayed calls) ordered by (due time, order queued), earliest first; each
+/// order number is used once, so no two keys are equal. An entry whose key comes after every entry of
+/// the run is appended to the run, a first-in first-out ring that stays sorted by construction:
+/// batches opened one after another with growing delays, and repeating calls put back with their
+/// next time, go there at constant cost. Any other entry goes to a binary heap. Taking the earliest compares
 /// the run's front with the heap's top.
 /// </summary>
 internal sealed class TimeOrderedQueue

@@ -79,6 +79,34 @@ public class ByNameRouteTests : EngineTest
         Assert.Equal(expected, Heard);
     }
 
+    public enum Lone { AddLater, AddLaterAndSendAgain, DestroySelfNow }
+
+    // The same with the object's only receiver, the usual send, which has a path of its own.
+    [Theory]
+    [InlineData(Lone.AddLater, new[] { "a", "late" })]
+    [InlineData(Lone.AddLaterAndSendAgain, new[] { "a", "a", "late", "late" })]
+    [InlineData(Lone.DestroySelfNow, new[] { "a" })]
+    public void A_lone_receiver_changing_the_components_mid_send_changes_who_hears_it_as_before(Lone what, string[] expected)
+    {
+        var go = new GameObject("o");
+        var a = Add(go, "a");
+        go.SendMessage("Ping");
+        Heard.Clear();
+        a.onPing = self =>
+        {
+            self.onPing = null;
+            switch (what)
+            {
+                case Lone.AddLater: Add(go, "late"); break;
+                case Lone.AddLaterAndSendAgain: Add(go, "late"); go.SendMessage("Ping"); break;
+                case Lone.DestroySelfNow: EngineObject.DestroyImmediate(self); break;
+            }
+        };
+        go.SendMessage("Ping");
+        Assert.Equal(expected, Heard);
+        Assert.DoesNotContain(DebugLog.Messages, m => m.Contains("no receiver"));
+    }
+
     [Fact]
     public void An_equal_name_in_another_string_reaches_the_same_receivers()
     {
