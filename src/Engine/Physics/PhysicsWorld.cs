@@ -69,15 +69,30 @@ public sealed partial class PhysicsWorld : WorldService
     {
         if (shutDown) return;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        PrepareStep(dt);
-        long before = System.Diagnostics.Stopwatch.GetTimestamp();
-        jitter.Step(dt, multiThread: ThreadedStep ?? jitter.RawData.ActiveRigidBodies.Length >= ThreadedStepThreshold);
-        long after = System.Diagnostics.Stopwatch.GetTimestamp();
-        FinishStep();
-        FindContacts();
-        events.Dispatch();
+        long before, after;
+        bool woken = WantsThreads();
+        if (woken) WakeWorkers();
+        try
+        {
+            PrepareStep(dt);
+            bool threaded = WantsThreads();
+            woken |= threaded;
+            before = System.Diagnostics.Stopwatch.GetTimestamp();
+            StepLibrary(dt, threaded);
+            after = System.Diagnostics.Stopwatch.GetTimestamp();
+            FinishStep();
+            FindContacts(threaded);
+            events.Dispatch();
+        }
+        finally
+        {
+            if (woken) ParkWorkers();
+        }
         LastStep = new StepTimings(after - before, System.Diagnostics.Stopwatch.GetTimestamp() - start);
     }
+
+    /// <summary>Whether the library's step runs on its worker threads: as forced, or once enough bodies are awake.</summary>
+    bool WantsThreads() => ThreadedStep ?? jitter.RawData.ActiveRigidBodies.Length >= ThreadedStepThreshold;
 
     /// <summary>Colliders, bodies and hinges take the scene's current state.</summary>
     void PrepareStep(float dt)

@@ -195,4 +195,38 @@ public class TriggerTests : PhysicsTest
         Assert.Equal(expected.Select(e => e + " Water"), heardByLog);
         Assert.Contains(expected, e => e.EndsWith("Exit"));
     }
+
+    /// <summary>
+    /// A row of trigger zones, one holding a collider that never moves, and a walker moved by its
+    /// transform through all of them: the hooks are the same whether the zones' tests run on this
+    /// thread or, in a threaded step with enough triggers, on the library's workers.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_walker_through_a_row_of_zones_hears_each_once_in_order_single_threaded_or_threaded(bool threaded)
+    {
+        PhysicsWorld.Current.ThreadedStep = threaded;
+        var zones = new ContactLog[PhysicsWorld.SpreadTriggerMinimum + 2];
+        for (int i = 0; i < zones.Length; i++)
+        {
+            var zone = Fixed<BoxCollider>($"Zone{i}", new Vector3(3f * i, 0f, 0f), trigger: true);
+            zones[i] = zone.gameObject.AddComponent<ContactLog>();
+        }
+        Fixed<SphereCollider>("Resting", new Vector3(9f, 0f, 0f)).radius = 0.2f;
+        var walker = Fixed<CapsuleCollider>("Walker", new Vector3(-2f, 0f, 0f));
+        var walkerLog = walker.gameObject.AddComponent<ContactLog>();
+
+        for (int step = 0; step <= 10 * zones.Length; step++)
+        {
+            walker.transform.position = new Vector3(-2f + step * 0.3f, 0f, 0f);
+            Host.Step();
+        }
+
+        var names = Enumerable.Range(0, zones.Length).Select(i => $"Zone{i}").ToArray();
+        Assert.Equal(names.SelectMany(n => new[] { $"TriggerEnter {n}", $"TriggerExit {n}" }), walkerLog.heard);
+        Assert.Equal(new[] { "TriggerEnter Resting", "TriggerEnter Walker", "TriggerExit Walker" }, zones[3].heard);
+        Assert.All(zones.Where((_, i) => i != 3), z => Assert.Equal(new[] { "TriggerEnter Walker", "TriggerExit Walker" }, z.heard));
+        Assert.True(zones[3].stays > 10 * zones.Length, "the resting collider stays in its zone at every step");
+    }
 }
