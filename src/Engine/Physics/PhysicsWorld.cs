@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld : WorldService
     /// <summary>The length of the next physics step.</summary>
     internal float StepTime => World.Current.Clock.FixedDeltaTime;
 
-    /// <summary>How the last step ran, for benchmarks and diagnostics: time inside the library and in total, in stopwatch ticks.</summary>
+    /// <summary>How the last step ran, for benchmarks and diagnostics: time inside the library (its step and the waking of its workers) and in total, in stopwatch ticks.</summary>
     internal StepTimings LastStep { get; private set; }
 
     public override void FixedStep(float dt)
@@ -72,6 +72,8 @@ public sealed partial class PhysicsWorld : WorldService
         long before, after;
         bool woken = WantsThreads();
         if (woken) WakeWorkers();
+        // Waking the library's workers is the library's own cost (its step would do it first thing), so it counts as time in the library.
+        long waking = System.Diagnostics.Stopwatch.GetTimestamp() - start;
         try
         {
             PrepareStep(dt);
@@ -88,7 +90,7 @@ public sealed partial class PhysicsWorld : WorldService
         {
             if (woken) ParkWorkers();
         }
-        LastStep = new StepTimings(after - before, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+        LastStep = new StepTimings(waking + after - before, System.Diagnostics.Stopwatch.GetTimestamp() - start);
     }
 
     /// <summary>Whether the library's step runs on its worker threads: as forced, or once enough bodies are awake.</summary>
