@@ -1,4 +1,3 @@
-using Jitter2;
 using LibraryThreads = Jitter2.Parallelization.ThreadPool;
 
 namespace Vorn.Engine.Physics;
