@@ -6,8 +6,8 @@ namespace Vorn.Bench.Physics;
 /// <summary>
 /// The physics of the gameplay scene with a mission switched on, after two seconds of play. Mission
 /// 4 holds the most colliders; mission 9 the most work around the step: a water volume over the
-/// whole river, and drifting logs, fixed colliders with triggers of their own that their scripts
-/// move every frame.
+/// whole river, and drifting logs, each a solid box and a trigger on a kinematic body that its
+/// script moves every frame.
 /// <list type="bullet">
 /// <item><see cref="Engine"/> against <see cref="Library"/>: the engine's fixed step (bringing bodies
 /// and colliders in line with transforms and back, trigger tests, contact hooks around the library's

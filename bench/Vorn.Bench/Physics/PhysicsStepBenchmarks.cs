@@ -50,6 +50,34 @@ public class PhysicsStepBenchmarks
         for (int i = 0; i < Steps; i++) engine.Step();
     }
 
+    /// <summary>
+    /// The bare library's steps taken back to back against the same steps each taken after a pause
+    /// of single-threaded work as long as the engine's own work around a step: shows what parked
+    /// worker threads cost the library's step (threaded only).
+    /// </summary>
+    [GlobalCleanup(Target = nameof(Library))]
+    public void ReportLibraryAfterPauses()
+    {
+        if (Threaded == false) return;
+        const int Pauses = 1000;
+        const double PauseMicroseconds = 150;
+        long backToBack = Stopwatch.GetTimestamp();
+        for (int i = 0; i < Pauses; i++) library.Step();
+        backToBack = Stopwatch.GetTimestamp() - backToBack;
+        long afterPauses = 0;
+        long pause = (long)(PauseMicroseconds * Stopwatch.Frequency / 1e6);
+        for (int i = 0; i < Pauses; i++)
+        {
+            long until = Stopwatch.GetTimestamp() + pause;
+            while (Stopwatch.GetTimestamp() < until) { }
+            long start = Stopwatch.GetTimestamp();
+            library.Step();
+            afterPauses += Stopwatch.GetTimestamp() - start;
+        }
+        Console.WriteLine($"// Library steps ({Threading}): each after a {PauseMicroseconds} us pause {(double)afterPauses / backToBack:F2} x back to back " +
+                          $"({backToBack * 1e6 / Stopwatch.Frequency / Pauses:F0} us a step back to back)");
+    }
+
     [GlobalCleanup(Target = nameof(Engine))]
     public void ReportEngineSteps()
     {

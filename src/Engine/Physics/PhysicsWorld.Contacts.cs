@@ -25,10 +25,12 @@ public sealed partial class PhysicsWorld
     int stamp;
 
     /// <summary>Finds this step's overlaps and touches, and records the hooks they owe.</summary>
-    void FindContacts()
+    void FindContacts(bool threaded)
     {
         stamp++;
-        FindTriggerOverlaps();
+        bool scanned = threaded && triggers.Count >= SpreadTriggerMinimum;
+        if (scanned) ScanTriggersOnWorkers();
+        FindTriggerOverlaps(scanned);
         FindTouches();
         EndMissingPairs();
     }
@@ -37,9 +39,11 @@ public sealed partial class PhysicsWorld
     /// Every trigger is tested against every collider whose box meets its box in the library's tree,
     /// with the exact shapes; this also covers fixed and kinematic colliders that the library never
     /// pairs. Colliders of one body or one object do not trigger each other. A pair whose two sides
-    /// sit exactly where they sat at the previous pass keeps that pass's answer untested.
+    /// sit exactly where they sat at the previous pass keeps that pass's answer untested. When the
+    /// worker threads have already looked (<paramref name="scanned"/>), their candidates and answers
+    /// are taken in the same order instead of looking again.
     /// </summary>
-    void FindTriggerOverlaps()
+    void FindTriggerOverlaps(bool scanned)
     {
         var tree = jitter.DynamicTree;
         for (int i = 0; i < triggers.Count; i++)
@@ -47,27 +51,37 @@ public sealed partial class PhysicsWorld
             var trigger = triggers[i];
             var ts = trigger.shape!;
             bool triggerUnmoved = trigger.placement.Unmoved(ts, stamp);
-            var placed = new ShapeOverlap.Placed(ts);
-            var box = ts.WorldBoundingBox;
-            var sink = new ProxySink(candidates);
-            tree.Query(ref sink, in box);
-            for (int k = 0; k < candidates.Count; k++)
+            var scan = scanned ? triggerScans[i] : null;
+            var placed = scan is null ? new ShapeOverlap.Placed(ts) : default;
+            var found = candidates;
+            if (scan is not null) found = scan.Candidates;
+            else
             {
-                if (ColliderShape.Of(candidates[k]) is not { } os) continue;
+                var box = ts.WorldBoundingBox;
+                var sink = new ProxySink(candidates);
+                tree.Query(ref sink, in box);
+            }
+            for (int k = 0; k < found.Count; k++)
+            {
+                if (ColliderShape.Of(found[k]) is not { } os) continue;
                 var other = os.Owner;
-                if (ReferenceEquals(other, trigger) || (other.isTrigger && other.id < trigger.id)) continue;
-                if (ReferenceEquals(os.RigidBody, ts.RigidBody) || ReferenceEquals(other.gameObject, trigger.gameObject)) continue;
+                if (!MayTrigger(trigger, ts, other, os)) continue;
                 if (triggerUnmoved && other.placement.Unmoved(os, stamp))
                 {
                     KeepOverlap(trigger, other);
                     continue;
                 }
-                if (!ShapeOverlap.Test(placed, ts, os)) continue;
+                if (!(scan is not null ? scan.Overlaps[k] : ShapeOverlap.Test(placed, ts, os))) continue;
                 ref var pair = ref Mark(trigger, other, trigger: true, out ulong key, out var phase);
                 if (!Unsafe.IsNullRef(ref pair)) RecordBoth(ref pair, key, phase);
             }
         }
     }
+
+    /// <summary>Whether a collider the trigger's box query found is one it can trigger: not itself, not on its body or object, and a pair of triggers only once.</summary>
+    static bool MayTrigger(Collider trigger, ColliderShape ts, Collider other, ColliderShape os)
+        => !ReferenceEquals(other, trigger) && !(other.isTrigger && other.id < trigger.id)
+           && !ReferenceEquals(os.RigidBody, ts.RigidBody) && !ReferenceEquals(other.gameObject, trigger.gameObject);
 
     /// <summary>
     /// Two colliders that have not moved overlap now exactly when they overlapped at the last pass,

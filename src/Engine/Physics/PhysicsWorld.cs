@@ -62,22 +62,39 @@ public sealed partial class PhysicsWorld : WorldService
     /// <summary>The length of the next physics step.</summary>
     internal float StepTime => World.Current.Clock.FixedDeltaTime;
 
-    /// <summary>How the last step ran, for benchmarks and diagnostics: time inside the library and in total, in stopwatch ticks.</summary>
+    /// <summary>How the last step ran, for benchmarks and diagnostics: time inside the library (its step and the waking of its workers) and in total, in stopwatch ticks.</summary>
     internal StepTimings LastStep { get; private set; }
 
     public override void FixedStep(float dt)
     {
         if (shutDown) return;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        PrepareStep(dt);
-        long before = System.Diagnostics.Stopwatch.GetTimestamp();
-        jitter.Step(dt, multiThread: ThreadedStep ?? jitter.RawData.ActiveRigidBodies.Length >= ThreadedStepThreshold);
-        long after = System.Diagnostics.Stopwatch.GetTimestamp();
-        FinishStep();
-        FindContacts();
-        events.Dispatch();
-        LastStep = new StepTimings(after - before, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+        long before, after;
+        bool woken = WantsThreads();
+        if (woken) WakeWorkers();
+        // Waking the library's workers is the library's own cost (its step would do it first thing), so it counts as time in the library.
+        long waking = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        try
+        {
+            PrepareStep(dt);
+            bool threaded = WantsThreads();
+            woken |= threaded;
+            before = System.Diagnostics.Stopwatch.GetTimestamp();
+            StepLibrary(dt, threaded);
+            after = System.Diagnostics.Stopwatch.GetTimestamp();
+            FinishStep();
+            FindContacts(threaded);
+            events.Dispatch();
+        }
+        finally
+        {
+            if (woken) ParkWorkers();
+        }
+        LastStep = new StepTimings(waking + after - before, System.Diagnostics.Stopwatch.GetTimestamp() - start);
     }
+
+    /// <summary>Whether the library's step runs on its worker threads: as forced, or once enough bodies are awake.</summary>
+    bool WantsThreads() => ThreadedStep ?? jitter.RawData.ActiveRigidBodies.Length >= ThreadedStepThreshold;
 
     /// <summary>Colliders, bodies and hinges take the scene's current state.</summary>
     void PrepareStep(float dt)

@@ -147,4 +147,86 @@ public class TriggerTests : PhysicsTest
         Assert.Equal(new[] { "CollisionEnter Floor", "CollisionExit Floor", "TriggerEnter Floor" }, crateLog.heard);
         Assert.True(box.transform.position.Y < 0.3f, "the body falls through what is now a trigger");
     }
+
+    /// <summary>
+    /// A log bobbing through the surface of a water volume, moved by its transform every step: its
+    /// trigger and its solid box are heard entering and leaving the water at the very steps where
+    /// their boxes reach below the surface and come back out, whether the log is fixed geometry or
+    /// rides a kinematic body.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_log_bobbing_through_the_water_surface_enters_and_leaves_it_at_the_same_steps_fixed_or_kinematic(bool kinematic)
+    {
+        var water = Fixed<BoxCollider>("Water", new Vector3(0f, -5f, 0f), trigger: true);
+        water.size = new Vector3(20f, 10f, 20f);
+        var waterLog = water.gameObject.AddComponent<ContactLog>();
+        var log = new GameObject("Log");
+        log.transform.rotation = Rotation.Euler(0f, 70f, 0f);
+        if (kinematic) log.AddComponent<Rigidbody>().isKinematic = true;
+        log.AddComponent<BoxCollider>().size = new Vector3(0.8f, 0.8f, 5f);
+        var cover = log.AddComponent<BoxCollider>();
+        cover.size = new Vector3(1f, 1.4f, 5.2f);
+        cover.isTrigger = true;
+        var logLog = log.AddComponent<ContactLog>();
+        static float Height(int step) => 0.9f + 0.6f * MathF.Sin(0.15f * step);
+
+        var heardByWater = new List<string>();
+        var heardByLog = new List<string>();
+        var expected = new List<string>();
+        bool coverIn = false, solidIn = false;
+        for (int i = 0; i < 120; i++)
+        {
+            log.transform.position = new Vector3(0f, Height(i), 0f);
+            int waterBefore = waterLog.heard.Count, logBefore = logLog.heard.Count;
+            Host.Step();
+            heardByWater.AddRange(waterLog.heard.Skip(waterBefore).Select(h => $"{i} {h}"));
+            heardByLog.AddRange(logLog.heard.Skip(logBefore).Select(h => $"{i} {h}"));
+            // The boxes' bottoms sit 0.7 (trigger) and 0.4 (solid) below the log's middle; the surface is at 0.
+            bool coverNow = Height(i) - 0.7f <= 0f, solidNow = Height(i) - 0.4f <= 0f;
+            if (coverNow != coverIn) expected.Add($"{i} Trigger{(coverNow ? "Enter" : "Exit")}");
+            if (solidNow != solidIn) expected.Add($"{i} Trigger{(solidNow ? "Enter" : "Exit")}");
+            coverIn = coverNow;
+            solidIn = solidNow;
+        }
+
+        Assert.Equal(expected.Select(e => e + " Log"), heardByWater);
+        Assert.Equal(expected.Select(e => e + " Water"), heardByLog);
+        Assert.Contains(expected, e => e.EndsWith("Exit"));
+    }
+
+    /// <summary>
+    /// A row of trigger zones, one holding a collider that never moves, and a walker moved by its
+    /// transform through all of them: the hooks are the same whether the zones' tests run on this
+    /// thread or, in a threaded step with enough triggers, on the library's workers.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_walker_through_a_row_of_zones_hears_each_once_in_order_single_threaded_or_threaded(bool threaded)
+    {
+        PhysicsWorld.Current.ThreadedStep = threaded;
+        var zones = new ContactLog[PhysicsWorld.SpreadTriggerMinimum + 2];
+        for (int i = 0; i < zones.Length; i++)
+        {
+            var zone = Fixed<BoxCollider>($"Zone{i}", new Vector3(3f * i, 0f, 0f), trigger: true);
+            zones[i] = zone.gameObject.AddComponent<ContactLog>();
+        }
+        Fixed<SphereCollider>("Resting", new Vector3(9f, 0f, 0f)).radius = 0.2f;
+        var walker = Fixed<CapsuleCollider>("Walker", new Vector3(-2f, 0f, 0f));
+        var walkerLog = walker.gameObject.AddComponent<ContactLog>();
+
+        for (int step = 0; step <= 10 * zones.Length; step++)
+        {
+            walker.transform.position = new Vector3(-2f + step * 0.3f, 0f, 0f);
+            Host.Step();
+        }
+
+        var names = Enumerable.Range(0, zones.Length).Select(i => $"Zone{i}").ToArray();
+        Assert.Equal(names.SelectMany(n => new[] { $"TriggerEnter {n}", $"TriggerExit {n}" }), walkerLog.heard);
+        Assert.Equal(new[] { "TriggerEnter Resting", "TriggerEnter Walker", "TriggerExit Walker" }, zones[3].heard);
+        Assert.All(zones.Where((_, i) => i != 3), z => Assert.Equal(new[] { "TriggerEnter Walker", "TriggerExit Walker" }, z.heard));
+        Assert.True(zones[3].stays > 10 * zones.Length, "the resting collider stays in its zone at every step");
+    }
 }
