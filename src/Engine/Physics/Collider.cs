@@ -39,8 +39,6 @@ public abstract class Collider : Behaviour
     internal Quaternion syncedRotation;
     /// <summary>Where the shape sat at the last contact pass that looked at it.</summary>
     internal ColliderPlacement placement = new();
-    /// <summary>What this collider's box query found at the last pass it was a trigger.</summary>
-    internal TriggerCandidates? candidates;
 
     public PhysicMaterial? material
     {

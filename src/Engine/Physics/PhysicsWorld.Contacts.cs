@@ -21,8 +21,6 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<ulong, ContactPair> pairs = new(new PairKeyHash());
     readonly List<ulong> endedPairs = new();
     readonly List<IDynamicTreeProxy> candidates = new();
-    /// <summary>The shapes that moved, changed or came in since the previous pass, found once per pass.</summary>
-    readonly List<ColliderShape> movers = new();
     /// <summary>Counts the contact passes, one per step; a pair carries the pass that last found it.</summary>
     int stamp;
 
@@ -38,85 +36,46 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Every trigger is tested against every collider whose box meets its box, with the exact shapes;
-    /// this also covers fixed and kinematic colliders that the library never pairs. Colliders of one
-    /// body or one object do not trigger each other. A pair whose two sides sit exactly where they
-    /// sat at the previous pass keeps that pass's answer untested. A trigger that has not moved takes
-    /// last pass's colliders, brought up to date with the colliders that moved, instead of querying the
-    /// library's tree. When the worker threads have already looked (<paramref name="scanned"/>), their
-    /// candidates and answers are taken in the same order instead of looking again.
+    /// Every trigger is tested against every collider whose box meets its box in the library's tree,
+    /// with the exact shapes; this also covers fixed and kinematic colliders that the library never
+    /// pairs. Colliders of one body or one object do not trigger each other. A pair whose two sides
+    /// sit exactly where they sat at the previous pass keeps that pass's answer untested. When the
+    /// worker threads have already looked (<paramref name="scanned"/>), their candidates and answers
+    /// are taken in the same order instead of looking again.
     /// </summary>
     void FindTriggerOverlaps(bool scanned)
     {
-        if (triggers.Count == 0) return;
-        FindMovers();
         var tree = jitter.DynamicTree;
         for (int i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];
             var ts = trigger.shape!;
             bool triggerUnmoved = trigger.placement.Unmoved(ts, stamp);
-            var kept = trigger.candidates ??= new TriggerCandidates();
-            if (scanned)
-            {
-                var scan = triggerScans[i];
-                kept.Shapes.Clear();
-                for (int k = 0; k < scan.Candidates.Count; k++)
-                {
-                    if (ColliderShape.Of(scan.Candidates[k]) is not { } os) continue;
-                    kept.Shapes.Add(os);
-                    Consider(trigger, ts, triggerUnmoved, os, scan.Overlaps[k], default);
-                }
-                kept.Pass = stamp;
-                continue;
-            }
-            var box = ts.WorldBoundingBox;
-            if (triggerUnmoved && kept.Pass == stamp - 1) kept.Refresh(movers, in box, stamp);
+            var scan = scanned ? triggerScans[i] : null;
+            var placed = scan is null ? new ShapeOverlap.Placed(ts) : default;
+            var found = candidates;
+            if (scan is not null) found = scan.Candidates;
             else
             {
+                var box = ts.WorldBoundingBox;
                 var sink = new ProxySink(candidates);
                 tree.Query(ref sink, in box);
-                kept.Shapes.Clear();
-                for (int k = 0; k < candidates.Count; k++)
-                    if (ColliderShape.Of(candidates[k]) is { } os) kept.Shapes.Add(os);
-                kept.Pass = stamp;
             }
-            var placed = new ShapeOverlap.Placed(ts);
-            var shapes = kept.Shapes;
-            for (int k = 0; k < shapes.Count; k++) Consider(trigger, ts, triggerUnmoved, shapes[k], null, placed);
+            for (int k = 0; k < found.Count; k++)
+            {
+                if (ColliderShape.Of(found[k]) is not { } os) continue;
+                var other = os.Owner;
+                if (!MayTrigger(trigger, ts, other, os)) continue;
+                if (triggerUnmoved && other.placement.Unmoved(os, stamp))
+                {
+                    KeepOverlap(trigger, other);
+                    continue;
+                }
+                if (!(scan is not null ? scan.Overlaps[k] : ShapeOverlap.Test(placed, ts, os))) continue;
+                ref var pair = ref Mark(trigger, other, trigger: true, out ulong key, out var phase);
+                if (!Unsafe.IsNullRef(ref pair)) RecordBoth(ref pair, key, phase);
+            }
         }
-    }
-
-    /// <summary>
-    /// Every collider in the simulation whose shape moved, changed or came in since the previous pass;
-    /// looking at each also keeps every placement up to the pass, which the kept candidate lists rely on.
-    /// </summary>
-    void FindMovers()
-    {
-        movers.Clear();
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var s = colliders[i].shape;
-            if (s is not null && !s.Owner.placement.Unmoved(s, stamp)) movers.Add(s);
-        }
-    }
-
-    /// <summary>
-    /// One collider a trigger's box meets: keeps last pass's answer when neither side moved, otherwise
-    /// takes the workers' <paramref name="scannedOverlap"/> or tests the shapes, and marks the pair.
-    /// </summary>
-    void Consider(Collider trigger, ColliderShape ts, bool triggerUnmoved, ColliderShape os, bool? scannedOverlap, in ShapeOverlap.Placed placed)
-    {
-        var other = os.Owner;
-        if (!MayTrigger(trigger, ts, other, os)) return;
-        if (triggerUnmoved && other.placement.Unmoved(os, stamp))
-        {
-            KeepOverlap(trigger, other);
-            return;
-        }
-        if (!(scannedOverlap ?? ShapeOverlap.Test(placed, ts, os))) return;
-        ref var pair = ref Mark(trigger, other, trigger: true, out ulong key, out var phase);
-        if (!Unsafe.IsNullRef(ref pair)) RecordBoth(ref pair, key, phase);
     }
 
     /// <summary>Whether a collider the trigger's box query found is one it can trigger: not itself, not on its body or object, and a pair of triggers only once.</summary>
