@@ -109,44 +109,51 @@ internal static class ShapeOverlap
         return SegmentDistanceSquared(p1, q1, p2, q2) <= Square(x.Dims.X + y.Dims.X);
     }
 
-    /// <summary>Two oriented boxes overlap unless one of the 15 separating-axis candidates splits them.</summary>
+    /// <summary>
+    /// Two oriented boxes overlap unless one of the 15 separating-axis candidates splits them: the
+    /// three face normals of each box, then the nine crossings of an edge of one with an edge of the
+    /// other. Written out axis by axis so that everything stays in registers.
+    /// </summary>
     static bool BoxBox(in Placed a, in Placed b)
     {
         var ma = Matrix4x4.CreateFromQuaternion(a.Rotation);
         var mb = Matrix4x4.CreateFromQuaternion(b.Rotation);
-        Span<Vector3> ax = stackalloc Vector3[3] { new(ma.M11, ma.M12, ma.M13), new(ma.M21, ma.M22, ma.M23), new(ma.M31, ma.M32, ma.M33) };
-        Span<Vector3> bx = stackalloc Vector3[3] { new(mb.M11, mb.M12, mb.M13), new(mb.M21, mb.M22, mb.M23), new(mb.M31, mb.M32, mb.M33) };
-        Span<float> ha = stackalloc float[3] { a.Dims.X, a.Dims.Y, a.Dims.Z };
-        Span<float> hb = stackalloc float[3] { b.Dims.X, b.Dims.Y, b.Dims.Z };
-        Span<float> r = stackalloc float[9];
-        Span<float> absR = stackalloc float[9];
+        var a0 = new Vector3(ma.M11, ma.M12, ma.M13);
+        var a1 = new Vector3(ma.M21, ma.M22, ma.M23);
+        var a2 = new Vector3(ma.M31, ma.M32, ma.M33);
+        var b0 = new Vector3(mb.M11, mb.M12, mb.M13);
+        var b1 = new Vector3(mb.M21, mb.M22, mb.M23);
+        var b2 = new Vector3(mb.M31, mb.M32, mb.M33);
+        float ha0 = a.Dims.X, ha1 = a.Dims.Y, ha2 = a.Dims.Z;
+        float hb0 = b.Dims.X, hb1 = b.Dims.Y, hb2 = b.Dims.Z;
+        // rIJ: axis I of a against axis J of b; eIJ its size, widened a little for near-parallel edges.
         const float Parallel = 1e-6f;
         var d = b.Center - a.Center;
-        Span<float> t = stackalloc float[3];
-        for (int i = 0; i < 3; i++)
-        {
-            t[i] = Vector3.Dot(d, ax[i]);
-            for (int j = 0; j < 3; j++)
-            {
-                r[i * 3 + j] = Vector3.Dot(ax[i], bx[j]);
-                absR[i * 3 + j] = MathF.Abs(r[i * 3 + j]) + Parallel;
-            }
-        }
-        for (int i = 0; i < 3; i++)
-            if (MathF.Abs(t[i]) > ha[i] + hb[0] * absR[i * 3] + hb[1] * absR[i * 3 + 1] + hb[2] * absR[i * 3 + 2]) return false;
-        for (int j = 0; j < 3; j++)
-            if (MathF.Abs(t[0] * r[j] + t[1] * r[3 + j] + t[2] * r[6 + j]) > ha[0] * absR[j] + ha[1] * absR[3 + j] + ha[2] * absR[6 + j] + hb[j]) return false;
-        for (int i = 0; i < 3; i++)
-        {
-            int i1 = (i + 1) % 3, i2 = (i + 2) % 3;
-            for (int j = 0; j < 3; j++)
-            {
-                int j1 = (j + 1) % 3, j2 = (j + 2) % 3;
-                float ra = ha[i1] * absR[i2 * 3 + j] + ha[i2] * absR[i1 * 3 + j];
-                float rb = hb[j1] * absR[i * 3 + j2] + hb[j2] * absR[i * 3 + j1];
-                if (MathF.Abs(t[i2] * r[i1 * 3 + j] - t[i1] * r[i2 * 3 + j]) > ra + rb) return false;
-            }
-        }
+        float t0 = Vector3.Dot(d, a0), t1 = Vector3.Dot(d, a1), t2 = Vector3.Dot(d, a2);
+        float r00 = Vector3.Dot(a0, b0), r01 = Vector3.Dot(a0, b1), r02 = Vector3.Dot(a0, b2);
+        float r10 = Vector3.Dot(a1, b0), r11 = Vector3.Dot(a1, b1), r12 = Vector3.Dot(a1, b2);
+        float r20 = Vector3.Dot(a2, b0), r21 = Vector3.Dot(a2, b1), r22 = Vector3.Dot(a2, b2);
+        float e00 = MathF.Abs(r00) + Parallel, e01 = MathF.Abs(r01) + Parallel, e02 = MathF.Abs(r02) + Parallel;
+        float e10 = MathF.Abs(r10) + Parallel, e11 = MathF.Abs(r11) + Parallel, e12 = MathF.Abs(r12) + Parallel;
+        float e20 = MathF.Abs(r20) + Parallel, e21 = MathF.Abs(r21) + Parallel, e22 = MathF.Abs(r22) + Parallel;
+
+        if (MathF.Abs(t0) > ha0 + hb0 * e00 + hb1 * e01 + hb2 * e02) return false;
+        if (MathF.Abs(t1) > ha1 + hb0 * e10 + hb1 * e11 + hb2 * e12) return false;
+        if (MathF.Abs(t2) > ha2 + hb0 * e20 + hb1 * e21 + hb2 * e22) return false;
+
+        if (MathF.Abs(t0 * r00 + t1 * r10 + t2 * r20) > ha0 * e00 + ha1 * e10 + ha2 * e20 + hb0) return false;
+        if (MathF.Abs(t0 * r01 + t1 * r11 + t2 * r21) > ha0 * e01 + ha1 * e11 + ha2 * e21 + hb1) return false;
+        if (MathF.Abs(t0 * r02 + t1 * r12 + t2 * r22) > ha0 * e02 + ha1 * e12 + ha2 * e22 + hb2) return false;
+
+        if (MathF.Abs(t2 * r10 - t1 * r20) > ha1 * e20 + ha2 * e10 + (hb1 * e02 + hb2 * e01)) return false;
+        if (MathF.Abs(t2 * r11 - t1 * r21) > ha1 * e21 + ha2 * e11 + (hb2 * e00 + hb0 * e02)) return false;
+        if (MathF.Abs(t2 * r12 - t1 * r22) > ha1 * e22 + ha2 * e12 + (hb0 * e01 + hb1 * e00)) return false;
+        if (MathF.Abs(t0 * r20 - t2 * r00) > ha2 * e00 + ha0 * e20 + (hb1 * e12 + hb2 * e11)) return false;
+        if (MathF.Abs(t0 * r21 - t2 * r01) > ha2 * e01 + ha0 * e21 + (hb2 * e10 + hb0 * e12)) return false;
+        if (MathF.Abs(t0 * r22 - t2 * r02) > ha2 * e02 + ha0 * e22 + (hb0 * e11 + hb1 * e10)) return false;
+        if (MathF.Abs(t1 * r00 - t0 * r10) > ha0 * e10 + ha1 * e00 + (hb1 * e22 + hb2 * e21)) return false;
+        if (MathF.Abs(t1 * r01 - t0 * r11) > ha0 * e11 + ha1 * e01 + (hb2 * e20 + hb0 * e22)) return false;
+        if (MathF.Abs(t1 * r02 - t0 * r12) > ha0 * e12 + ha1 * e02 + (hb0 * e21 + hb1 * e20)) return false;
         return true;
     }
 
