@@ -1,4 +1,6 @@
 using Vorn.Desktop.Hosting;
+using Vorn.Engine;
+using Vorn.Engine.Hosting;
 
 namespace Vorn.Desktop.Tests;
 
@@ -21,5 +23,21 @@ public class BusCourseAutoplayOptionTests
     {
         var error = Assert.Throws<CommandLine.Error>(() => CommandLine.Parse(["--autoplay", "tram"]));
         Assert.Equal("--autoplay needs a mission number, bus or bus-snow, not 'tram'.", error.Message);
+    }
+
+    [Theory]
+    [InlineData(null, 2, 6)]
+    [InlineData(null, 9, 9)]
+    [InlineData("/tmp/player", 2, 2)]
+    public void A_mission_played_in_its_own_data_folder_is_open_as_if_just_reached(string? dataDir, int unlockedBefore, int unlockedAfter)
+    {
+        new HeadlessHost();
+        StoredSettings.UseMemoryOnly();
+        StoredSettings.SetInt("UnlockedLevelsCount", unlockedBefore);
+
+        Autoplay.Prepare(new HostOptions { DataDir = dataDir }, 5);
+
+        Assert.Equal(unlockedAfter, StoredSettings.GetInt("UnlockedLevelsCount"));
+        Assert.Equal(5, StoredSettings.GetInt("SelectedLevel"));
     }
 }

@@ -32,10 +32,16 @@ internal static class Autoplay
         return mission;
     }
 
-    /// <summary>Stores the mission as the chosen one, starts the game in the gameplay scene and hands it to the scripted player.</summary>
+    /// <summary>
+    /// Stores the mission as the chosen one, starts the game in the gameplay scene and hands it to the
+    /// scripted player. In its own temporary data folder (no --data-dir) the run plays as a player who
+    /// has just reached the mission, so winning it opens the next one; a named data folder keeps its
+    /// missions opened as they are.
+    /// </summary>
     public static HostOptions Prepare(HostOptions options, int mission)
     {
         StoredSettings.SetInt("SelectedLevel", mission);
+        if (options.DataDir is null && StoredSettings.GetInt("UnlockedLevelsCount") <= mission) StoredSettings.SetInt("UnlockedLevelsCount", mission + 1);
         if (StoredSettings.GetInt("TotalLevels") <= mission) StoredSettings.SetInt("TotalLevels", SelectionSceneButtons.LevelCount);
         World.Current.Service<AutoplayDirector>().mission = mission;
         DebugLog.Log($"Autoplay: the scripted player plays mission {mission}.");
