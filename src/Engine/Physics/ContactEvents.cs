@@ -6,16 +6,14 @@ internal enum ContactPhase : byte { Exit, Enter, Stay }
 
 /// <summary>One hook call owed to the behaviours of one side of a contact pair.</summary>
 internal readonly record struct ContactEvent(ContactPhase Phase, bool Trigger, ulong Pair, byte Side, Collider Receiver, GameObject? BodyObject, Collider Other, Collision? Collision)
-    : IComparable<ContactEvent>
 {
-    /// <summary>The order hooks are raised in: exits, entries, stays; then by pair; then side A before side B.</summary>
-    public int CompareTo(ContactEvent other)
-    {
-        int c = ((byte)Phase).CompareTo((byte)other.Phase);
-        if (c != 0) return c;
-        c = Pair.CompareTo(other.Pair);
-        return c != 0 ? c : Side.CompareTo(other.Side);
-    }
+    /// <summary>
+    /// Where the event goes among those of one step, as one number: exits, entries, stays; then by
+    /// pair; then side A before side B; then the place it was recorded at (<paramref name="index"/>),
+    /// which the low 32 bits give back.
+    /// </summary>
+    public UInt128 OrderKey(int index)
+        => ((UInt128)(byte)Phase << 97) | ((UInt128)Pair << 33) | ((UInt128)Side << 32) | (uint)index;
 }
 
 /// <summary>
@@ -29,6 +27,7 @@ internal sealed class ContactEvents
 {
     List<ContactEvent> recording = new(64);
     List<ContactEvent> dispatching = new(64);
+    UInt128[] order = new UInt128[64];
 
     public void Record(in ContactEvent e) => recording.Add(e);
 
@@ -65,9 +64,14 @@ internal sealed class ContactEvents
         if (recording.Count == 0) return;
         (recording, dispatching) = (dispatching, recording);
         var due = CollectionsMarshal.AsSpan(dispatching);
-        due.Sort();
-        foreach (ref readonly var e in due)
+        // The events are put in order by their keys alone, so that the sort moves plain numbers.
+        if (order.Length < due.Length) order = new UInt128[Math.Max(due.Length, order.Length * 2)];
+        var keys = order.AsSpan(0, due.Length);
+        for (int i = 0; i < due.Length; i++) keys[i] = due[i].OrderKey(i);
+        keys.Sort();
+        foreach (var key in keys)
         {
+            ref readonly var e = ref due[(int)(uint)key];
             Deliver(e.Receiver.gameObject, e);
             if (e.BodyObject is not null) Deliver(e.BodyObject, e);
         }

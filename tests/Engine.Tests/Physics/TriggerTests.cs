@@ -132,6 +132,48 @@ public class TriggerTests : PhysicsTest
         Assert.Equal(new[] { "TriggerEnter First", "TriggerExit First", "TriggerEnter Second" }, log.heard);
     }
 
+    /// <summary>Writes every trigger hook of its object, stays included, into a list shared with others as "Object: Hook Other".</summary>
+    sealed class SharedTriggerLog : Behaviour
+    {
+        public List<string> into = new();
+
+        protected override void OnTriggerEnter(Collider other) => into.Add($"{name}: Enter {other.name}");
+        protected override void OnTriggerStay(Collider other) => into.Add($"{name}: Stay {other.name}");
+        protected override void OnTriggerExit(Collider other) => into.Add($"{name}: Exit {other.name}");
+    }
+
+    /// <summary>
+    /// In one step the hooks come exits first, then entries, then stays, and within each the pair
+    /// of the lower collider numbers first, its lower-numbered side first, whatever order the
+    /// pairs were found in. Here every entry's pair has lower numbers than the exit's.
+    /// </summary>
+    [Fact]
+    public void Hooks_of_one_step_come_exits_then_entries_then_stays_each_by_collider_numbers()
+    {
+        var heard = new List<string>();
+        void Listen(Collider c) => c.gameObject.AddComponent<SharedTriggerLog>().into = heard;
+        var ahead = Fixed<BoxCollider>("Ahead", new Vector3(3f, 0f, 0f), trigger: true);
+        // A strip beside the two boxes, touching neither, that the walker reaches all the way.
+        var pond = Fixed<BoxCollider>("Pond", new Vector3(1.5f, 0f, 1f), trigger: true);
+        pond.size = new Vector3(6f, 1f, 0.8f);
+        var behind = Fixed<BoxCollider>("Behind", Vector3.Zero, trigger: true);
+        var walker = Fixed<SphereCollider>("Walker", Vector3.Zero);
+        walker.radius = 0.7f;
+        foreach (var c in new Collider[] { ahead, pond, behind, walker }) Listen(c);
+        Host.Step();
+        heard.Clear();
+
+        walker.transform.position = new Vector3(3f, 0f, 0f);
+        Host.Step();
+
+        Assert.Equal(new[]
+        {
+            "Behind: Exit Walker", "Walker: Exit Behind",
+            "Ahead: Enter Walker", "Walker: Enter Ahead",
+            "Pond: Stay Walker", "Walker: Stay Pond",
+        }, heard);
+    }
+
     [Fact]
     public void A_collider_made_a_trigger_at_run_time_stops_holding_bodies_and_reports_overlaps()
     {
