@@ -24,6 +24,8 @@ public abstract class Collider : Behaviour
     internal int listIndex = -1;
     /// <summary>Place in the world's list of triggers, or -1.</summary>
     internal int triggerIndex = -1;
+    /// <summary>Place in the world's list of colliders riding on rigid bodies, or -1.</summary>
+    internal int riderIndex = -1;
     internal ColliderShape? shape;
     /// <summary>The rigid body carrying the shape, or null for fixed geometry.</summary>
     internal Rigidbody? owner;
@@ -39,6 +41,8 @@ public abstract class Collider : Behaviour
     internal Quaternion syncedRotation;
     /// <summary>Where the shape sat at the last contact pass that looked at it.</summary>
     internal ColliderPlacement placement = new();
+    /// <summary>For a trigger: the fixed colliders around it at its last pass.</summary>
+    internal PhysicsWorld.TriggerSurroundings? surroundings;
 
     public PhysicMaterial? material
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Jitter2.Collision;
 using Jitter2.Dynamics;
 
 namespace Vorn.Engine.Physics;
@@ -20,7 +19,7 @@ public sealed partial class PhysicsWorld
 
     readonly Dictionary<ulong, ContactPair> pairs = new(new PairKeyHash());
     readonly List<ulong> endedPairs = new();
-    readonly List<IDynamicTreeProxy> candidates = new();
+    readonly List<ColliderShape> candidates = new();
     /// <summary>Counts the contact passes, one per step; a pair carries the pass that last found it.</summary>
     int stamp;
 
@@ -45,37 +44,36 @@ public sealed partial class PhysicsWorld
     /// </summary>
     void FindTriggerOverlaps(bool scanned)
     {
-        var tree = jitter.DynamicTree;
         for (int i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];
             var ts = trigger.shape!;
             bool triggerUnmoved = trigger.placement.Unmoved(ts, stamp);
-            var scan = scanned ? triggerScans[i] : null;
-            var placed = scan is null ? new ShapeOverlap.Placed(ts) : default;
-            var found = candidates;
-            if (scan is not null) found = scan.Candidates;
-            else
+            if (scanned)
             {
-                var box = ts.WorldBoundingBox;
-                var sink = new ProxySink(candidates);
-                tree.Query(ref sink, in box);
+                var scan = triggerScans[i];
+                for (int k = 0; k < scan.Candidates.Count; k++)
+                    Consider(trigger, ts, triggerUnmoved, scan.Candidates[k], default, scan.Overlaps[k]);
+                continue;
             }
-            for (int k = 0; k < found.Count; k++)
-            {
-                if (ColliderShape.Of(found[k]) is not { } os) continue;
-                var other = os.Owner;
-                if (!MayTrigger(trigger, ts, other, os)) continue;
-                if (triggerUnmoved && other.placement.Unmoved(os, stamp))
-                {
-                    KeepOverlap(trigger, other);
-                    continue;
-                }
-                if (!(scan is not null ? scan.Overlaps[k] : ShapeOverlap.Test(placed, ts, os))) continue;
-                ref var pair = ref Mark(trigger, other, trigger: true, out ulong key, out var phase);
-                if (!Unsafe.IsNullRef(ref pair)) RecordBoth(ref pair, key, phase);
-            }
+            FindOverlapsOf(trigger, ts, triggerUnmoved);
         }
+    }
+
+    /// <summary>
+    /// One collider a trigger may overlap: kept as it was when neither has moved, otherwise tested
+    /// exactly (or taken from the workers' <paramref name="overlaps"/>), and marked when they
+    /// overlap. Tells whether they overlap at this pass.
+    /// </summary>
+    bool Consider(Collider trigger, ColliderShape ts, bool triggerUnmoved, ColliderShape os, in ShapeOverlap.Placed placed, bool? overlaps)
+    {
+        var other = os.Owner;
+        if (!MayTrigger(trigger, ts, other, os)) return false;
+        if (triggerUnmoved && other.placement.Unmoved(os, stamp)) return KeepOverlap(trigger, other);
+        if (!(overlaps ?? ShapeOverlap.Test(placed, ts, os))) return false;
+        ref var pair = ref Mark(trigger, other, trigger: true, out ulong key, out var phase);
+        if (!Unsafe.IsNullRef(ref pair)) RecordBoth(ref pair, key, phase);
+        return true;
     }
 
     /// <summary>Whether a collider the trigger's box query found is one it can trigger: not itself, not on its body or object, and a pair of triggers only once.</summary>
@@ -86,15 +84,17 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Two colliders that have not moved overlap now exactly when they overlapped at the last pass,
     /// which drops every trigger pair it did not find: a pair still held stays, one not held stays
-    /// apart. Does what <see cref="Mark"/> does for a pair already in contact.
+    /// apart. Does what <see cref="Mark"/> does for a pair already in contact, and tells whether the pair is held.
     /// </summary>
-    void KeepOverlap(Collider x, Collider y)
+    bool KeepOverlap(Collider x, Collider y)
     {
         ulong key = x.id < y.id ? PairKey(x, y) : PairKey(y, x);
         ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
-        if (Unsafe.IsNullRef(ref p) || !p.Trigger || p.Stamp == stamp) return;
+        if (Unsafe.IsNullRef(ref p) || !p.Trigger) return false;
+        if (p.Stamp == stamp) return true;
         p.Stamp = stamp;
         RecordBoth(ref p, key, ContactPhase.Stay);
+        return true;
     }
 
     /// <summary>Touching solid pairs, read from the library's contacts of awake bodies.</summary>

@@ -39,12 +39,12 @@ public sealed partial class PhysicsWorld
         BeginQuery(layerMask, triggers, null);
         var o = origin.ToJ();
         var d = dir.ToJ();
-        var sink = new ProxySink(candidates);
+        var sink = new ShapeSink(candidates);
         jitter.DynamicTree.Query(ref sink, in o, in d);
         var hits = new List<RaycastHit>();
-        foreach (var proxy in candidates)
+        foreach (var s in candidates)
         {
-            if (ColliderShape.Of(proxy) is not { } s || !Accepts(s.Owner)) continue;
+            if (!Accepts(s.Owner)) continue;
             if (!s.Shape.RayCast(in o, in d, out var normal, out var lambda) || lambda >= maxDistance || StartsInside(lambda, normal)) continue;
             hits.Add(new RaycastHit { collider = s.Owner, point = origin + dir * lambda, normal = normal.ToNumerics(), distance = lambda });
         }
@@ -58,11 +58,11 @@ public sealed partial class PhysicsWorld
         SyncForQuery();
         BeginQuery(layerMask, triggers, null);
         var box = new JBoundingBox((position - new Vector3(radius)).ToJ(), (position + new Vector3(radius)).ToJ());
-        var sink = new ProxySink(candidates);
+        var sink = new ShapeSink(candidates);
         jitter.DynamicTree.Query(ref sink, in box);
         var found = new List<Collider>();
-        foreach (var proxy in candidates)
-            if (ColliderShape.Of(proxy) is { } s && Accepts(s.Owner) && ShapeOverlap.SphereTouches(position, radius, s)) found.Add(s.Owner);
+        foreach (var s in candidates)
+            if (Accepts(s.Owner) && ShapeOverlap.SphereTouches(position, radius, s)) found.Add(s.Owner);
         found.Sort(static (a, b) => a.id.CompareTo(b.id));
         return found.ToArray();
     }

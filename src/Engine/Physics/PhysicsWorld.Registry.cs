@@ -80,11 +80,13 @@ public sealed partial class PhysicsWorld
         c.shape = shape;
         c.triggerApplied = c.isTrigger;
         synced[c.listIndex] = default;
+        if (c.surroundings is { } near) near.Pass = int.MinValue;
         if (rb is not null)
         {
             c.owner = rb;
             c.body = rb.body;
             rb.colliders.Add(c);
+            AddRider(c);
             rb.body!.AddShape(shape.Shape, MassInertiaUpdateMode.Preserve);
             rb.massDirty = true;
         }
@@ -104,6 +106,7 @@ public sealed partial class PhysicsWorld
             c.syncedRotation = t.rotation;
         }
         shapesById[shape.ShapeId] = shape;
+        FixedLayoutChanged();
         FileTrigger(c);
     }
 
@@ -121,6 +124,8 @@ public sealed partial class PhysicsWorld
             }
         }
         else if (c.body is not null) jitter.Remove(c.body);
+        RemoveRider(c);
+        FixedLayoutChanged();
         c.shape = null;
         c.owner = null;
         c.body = null;

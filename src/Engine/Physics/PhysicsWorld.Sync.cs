@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld
         if (p == c.syncedPosition && r == c.syncedRotation) return;
         c.syncedPosition = p;
         c.syncedRotation = r;
+        FixedLayoutChanged();
         // Each pose setter of the library moves the body's shapes in its tree; the turn is written
         // straight into the body so that the position's setter moves them once, to the whole new pose.
         b.Data.Orientation = r.ToJ();
@@ -96,6 +97,7 @@ public sealed partial class PhysicsWorld
         c.body.AddShape(made.Shape, MassInertiaUpdateMode.Preserve);
         shapesById[made.ShapeId] = made;
         c.shape = made;
+        FixedLayoutChanged();
         if (c.owner is not null) c.owner.massDirty = true;
     }
 

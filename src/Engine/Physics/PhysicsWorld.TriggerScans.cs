@@ -1,4 +1,3 @@
-using Jitter2.Collision;
 using LibraryThreads = Jitter2.Parallelization.ThreadPool;
 
 namespace Vorn.Engine.Physics;
@@ -11,7 +10,7 @@ public sealed partial class PhysicsWorld
     /// <summary>What the workers found for one trigger: the colliders its box query returned and, for each, whether the shapes overlap.</summary>
     sealed class TriggerScan
     {
-        public readonly List<IDynamicTreeProxy> Candidates = new();
+        public readonly List<ColliderShape> Candidates = new();
         public readonly List<bool> Overlaps = new();
     }
 
@@ -52,11 +51,11 @@ public sealed partial class PhysicsWorld
         var ts = trigger.shape!;
         var scan = triggerScans[index];
         var box = ts.WorldBoundingBox;
-        var sink = new ProxySink(scan.Candidates);
+        var sink = new ShapeSink(scan.Candidates);
         jitter.DynamicTree.Query(ref sink, in box);
         var placed = new ShapeOverlap.Placed(ts);
         scan.Overlaps.Clear();
-        foreach (var proxy in scan.Candidates)
-            scan.Overlaps.Add(ColliderShape.Of(proxy) is { } os && MayTrigger(trigger, ts, os.Owner, os) && ShapeOverlap.Test(placed, ts, os));
+        foreach (var os in scan.Candidates)
+            scan.Overlaps.Add(MayTrigger(trigger, ts, os.Owner, os) && ShapeOverlap.Test(placed, ts, os));
     }
 }

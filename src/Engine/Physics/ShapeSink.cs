@@ -3,16 +3,19 @@ using Jitter2.DataStructures;
 
 namespace Vorn.Engine.Physics;
 
-/// <summary>Collects the candidates of a tree query into a reused list.</summary>
-internal readonly struct ProxySink : ISink<IDynamicTreeProxy>
+/// <summary>Collects the collider shapes a tree query finds into a reused list, passing over proxies that are not ours.</summary>
+internal readonly struct ShapeSink : ISink<IDynamicTreeProxy>
 {
-    readonly List<IDynamicTreeProxy> list;
+    readonly List<ColliderShape> list;
 
-    public ProxySink(List<IDynamicTreeProxy> list)
+    public ShapeSink(List<ColliderShape> list)
     {
         list.Clear();
         this.list = list;
     }
 
-    public void Add(in IDynamicTreeProxy item) => list.Add(item);
+    public void Add(in IDynamicTreeProxy item)
+    {
+        if (ColliderShape.Of(item) is { } s) list.Add(s);
+    }
 }

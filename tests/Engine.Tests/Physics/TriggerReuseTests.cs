@@ -50,6 +50,9 @@ public class TriggerReuseTests : PhysicsTest
         SleepingBodyTeleportedByItsRigidbody,
         SleepingBodyTeleportedByItsTransform,
         TriggerResizedOverStillColliders,
+        BodySlidingThroughAStillZone,
+        KinematicBodyDrivenThroughAStillZone,
+        BodyTeleportedAmongManyOthers,
     }
 
     readonly List<Collider> all = new();
@@ -74,6 +77,9 @@ public class TriggerReuseTests : PhysicsTest
     [InlineData(Change.SleepingBodyTeleportedByItsRigidbody)]
     [InlineData(Change.SleepingBodyTeleportedByItsTransform)]
     [InlineData(Change.TriggerResizedOverStillColliders)]
+    [InlineData(Change.BodySlidingThroughAStillZone)]
+    [InlineData(Change.KinematicBodyDrivenThroughAStillZone)]
+    [InlineData(Change.BodyTeleportedAmongManyOthers)]
     public void Hooks_heard_match_an_exact_test_of_every_pair_after_every_step(Change change)
     {
         Listening(Ground());
@@ -89,11 +95,16 @@ public class TriggerReuseTests : PhysicsTest
         cart.transform.position = new Vector3(-1f, 0.6f, -1f);
         var sleeper = DynamicBox("Sleeper", new Vector3(8f, 0.5f, 0f));
         var sleeperBox = Listening(sleeper.GetComponent<BoxCollider>()!);
+        // Bodies resting out of the way, more than a still trigger compares one by one.
+        if (change == Change.BodyTeleportedAmongManyOthers)
+            for (int i = 0; i < PhysicsWorld.RiderCheckLimit + 4; i++) DynamicBox($"Bystander {i}", new Vector3(-15f + 1.5f * i, 0.5f, 12f));
         // The collider the change carries into the zone and out again.
         Collider visitor = change switch
         {
             Change.TriggerMovedOntoASleepingBody or Change.SleepingBodyTeleportedByItsRigidbody
-                or Change.SleepingBodyTeleportedByItsTransform or Change.TriggerResizedOverStillColliders => sleeperBox,
+                or Change.SleepingBodyTeleportedByItsTransform or Change.TriggerResizedOverStillColliders
+                or Change.BodySlidingThroughAStillZone or Change.KinematicBodyDrivenThroughAStillZone
+                or Change.BodyTeleportedAmongManyOthers => sleeperBox,
             Change.ParentOfAFixedColliderMoved => wheel,
             _ => crate,
         };
@@ -183,6 +194,19 @@ public class TriggerReuseTests : PhysicsTest
             case Change.TriggerResizedOverStillColliders:
                 if (flip) zone.size = new Vector3(20f, 2f, 20f);
                 if (flop) zone.size = new Vector3(4f, 2f, 4f);
+                break;
+            case Change.BodySlidingThroughAStillZone:
+                // Moved by the physics step alone, across the zone and back.
+                if (step % 80 == 5) sleeper.velocity = new Vector3(-24f, 0f, 0f);
+                if (step % 80 == 45) sleeper.velocity = new Vector3(24f, 0f, 0f);
+                break;
+            case Change.KinematicBodyDrivenThroughAStillZone:
+                if (step == 0) sleeper.isKinematic = true;
+                sleeper.transform.position = new Vector3(8f * MathF.Cos(step * 0.08f), 0.5f, 0f);
+                break;
+            case Change.BodyTeleportedAmongManyOthers:
+                if (flip) sleeper.position = new Vector3(0.5f, 1f, -1f);
+                if (flop) sleeper.position = new Vector3(8f, 0.5f, 0f);
                 break;
         }
     }
