@@ -38,9 +38,10 @@ public sealed partial class PhysicsWorld
     /// Every trigger is tested against every collider whose box meets its box in the library's tree,
     /// with the exact shapes; this also covers fixed and kinematic colliders that the library never
     /// pairs. Colliders of one body or one object do not trigger each other. A pair whose two sides
-    /// sit exactly where they sat at the previous pass keeps that pass's answer untested. When the
-    /// worker threads have already looked (<paramref name="scanned"/>), their candidates and answers
-    /// are taken in the same order instead of looking again.
+    /// sit exactly where they sat at the previous pass keeps that pass's answer untested, and a still
+    /// trigger among unchanged fixed geometry need not ask the tree (<see cref="FindOverlapsOf"/>).
+    /// When the worker threads have already looked (<paramref name="scanned"/>), their candidates
+    /// and answers are taken in the same order instead of looking again.
     /// </summary>
     void FindTriggerOverlaps(bool scanned)
     {
